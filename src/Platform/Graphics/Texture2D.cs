@@ -1,0 +1,67 @@
+namespace Brivelton.Platform;
+
+/// <summary>
+/// A picture in memory: RGBA8, premultiplied alpha, rows top to bottom. The renderer uploads it
+/// on first use and again whenever <see cref="Apply"/> bumps <see cref="Version"/>.
+/// </summary>
+public sealed class Texture2D
+{
+    public string name;
+    public readonly int width;
+    public readonly int height;
+    /// <summary>width * height * 4 bytes.</summary>
+    public readonly byte[] pixels;
+
+    public int Version { get; private set; }
+    /// <summary>The backend's uploaded copy (a GPU texture); only the backend reads or writes it.</summary>
+    public object BackendHandle { get; set; }
+    public int BackendVersion { get; set; } = -1;
+
+    public Texture2D(int width, int height, string name = "")
+    {
+        this.width = Math.Max(1, width);
+        this.height = Math.Max(1, height);
+        this.name = name;
+        pixels = new byte[this.width * this.height * 4];
+    }
+
+    public Texture2D(int width, int height, byte[] premultipliedRgba, string name = "")
+    {
+        if (premultipliedRgba.Length != width * height * 4) throw new ArgumentException("pixel buffer size does not match " + width + "x" + height);
+        this.width = width;
+        this.height = height;
+        this.name = name;
+        pixels = premultipliedRgba;
+    }
+
+    /// <summary>A 1×1 white texture; untextured quads and empty sprites draw with it.</summary>
+    public static Texture2D White { get; } = CreateWhite();
+
+    static Texture2D CreateWhite()
+    {
+        var t = new Texture2D(1, 1, "white");
+        t.pixels[0] = t.pixels[1] = t.pixels[2] = t.pixels[3] = 255;
+        return t;
+    }
+
+    /// <summary>Straight-alpha colour of one pixel; y counts from the top row.</summary>
+    public Color GetPixel(int x, int y)
+    {
+        if ((uint)x >= width || (uint)y >= height) return Color.clear;
+        int i = (y * width + x) * 4;
+        float a = pixels[i + 3] / 255f;
+        if (a <= 0) return Color.clear;
+        return new Color(pixels[i] / 255f / a, pixels[i + 1] / 255f / a, pixels[i + 2] / 255f / a, a);
+    }
+
+    public void SetPixel(int x, int y, Color c)
+    {
+        if ((uint)x >= width || (uint)y >= height) return;
+        uint p = c.ToPremultipliedRgba();
+        int i = (y * width + x) * 4;
+        pixels[i] = (byte)p; pixels[i + 1] = (byte)(p >> 8); pixels[i + 2] = (byte)(p >> 16); pixels[i + 3] = (byte)(p >> 24);
+    }
+
+    /// <summary>Marks the pixels as changed so the renderer uploads them again.</summary>
+    public void Apply() => Version++;
+}
