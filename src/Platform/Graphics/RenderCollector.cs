@@ -1,0 +1,81 @@
+namespace Brivelton.Platform;
+
+/// <summary>Gathers a frame's drawing: the world through the main camera (masks first, then renderers by
+/// sorting layer, order and depth), then the UI canvases in their order.</summary>
+internal static class RenderCollector
+{
+    struct Entry
+    {
+        public Renderer renderer;
+        public long key;
+        public float z;
+        public int seq;
+    }
+
+    sealed class EntryOrder : IComparer<Entry>
+    {
+        public int Compare(Entry a, Entry b)
+        {
+            int c = a.key.CompareTo(b.key);
+            if (c != 0) return c;
+            // Farther (larger z) first, so nearer things cover them.
+            c = b.z.CompareTo(a.z);
+            return c != 0 ? c : a.seq.CompareTo(b.seq);
+        }
+    }
+
+    static readonly List<Entry> entries = new();
+    static readonly EntryOrder order = new();
+
+    internal static void Collect(RenderList list)
+    {
+        list.Clear(Screen.width, Screen.height);
+        var cam = Camera.main;
+        if (cam != null)
+        {
+            list.clearColor = cam.backgroundColor;
+            var view = new WorldView(cam, cam.WorldToScreenMatrix);
+            entries.Clear();
+            bool anyMask = false;
+            var all = Engine.Renderers;
+            for (int i = 0; i < all.Count; i++)
+            {
+                var r = all[i];
+                if (r.IsDestroyed || r.IsDestroyPending || !r.isActiveAndEnabled) continue;
+                if (r.IsMask) { anyMask = true; continue; }
+                entries.Add(new Entry { renderer = r, key = r.SortKey, z = r.transform.position.Z, seq = i });
+            }
+            if (anyMask)
+            {
+                list.SetStencil(StencilMode.WriteMask);
+                for (int i = 0; i < all.Count; i++)
+                {
+                    var r = all[i];
+                    if (r.IsMask && !r.IsDestroyed && !r.IsDestroyPending && r.isActiveAndEnabled) Draw(r, list, view);
+                }
+            }
+            entries.Sort(order);
+            for (int i = 0; i < entries.Count; i++)
+            {
+                var r = entries[i].renderer;
+                list.SetStencil(!anyMask ? StencilMode.None : r.maskInteraction switch
+                {
+                    SpriteMaskInteraction.VisibleInsideMask => StencilMode.VisibleInsideMask,
+                    SpriteMaskInteraction.VisibleOutsideMask => StencilMode.VisibleOutsideMask,
+                    _ => StencilMode.None,
+                });
+                Draw(r, list, view);
+            }
+            list.SetStencil(StencilMode.None);
+            list.SetBlend(BlendMode.Normal);
+        }
+        UiTraversal.Draw(list);
+        list.SetBlend(BlendMode.Normal);
+    }
+
+    static void Draw(Renderer r, RenderList list, in WorldView view)
+    {
+        try { r.Draw(list, view); }
+        catch (Exception e) { Engine.ReportException(r, "Draw", e); }
+    }
+}
