@@ -59,7 +59,7 @@ internal static class Lifecycle
         if (batchDepth > 0)
         {
             if (active) Collect(t, batched);
-            else Walk(t, false);
+            else DisableTree(t, true);
             return;
         }
         if (active)
@@ -69,7 +69,7 @@ internal static class Lifecycle
             foreach (var b in list) if (IsLive(b) && b.gameObject.activeInHierarchy) EnsureAwake(b);
             foreach (var b in list) if (IsLive(b) && b.isActiveAndEnabled) Enable(b);
         }
-        else Walk(t, false);
+        else DisableTree(t, true);
     }
 
     static void Collect(Transform t, List<Behaviour> into)
@@ -79,13 +79,15 @@ internal static class Lifecycle
         for (int i = 0; i < t.children.Count; i++) Collect(t.children[i], into);
     }
 
-    static void Walk(Transform t, bool active)
+    /// <summary>The root of the change may itself have just been switched off; below it, hidden
+    /// objects were already inactive and are skipped.</summary>
+    static void DisableTree(Transform t, bool isRoot)
     {
-        if (!t.gameObject.activeSelf) return;
+        if (!isRoot && !t.gameObject.activeSelf) return;
         var comps = t.gameObject.components;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is Behaviour b && b.enabled) Disable(b);
-        for (int i = 0; i < t.children.Count; i++) Walk(t.children[i], active);
+        for (int i = 0; i < t.children.Count; i++) DisableTree(t.children[i], false);
     }
 
     internal static void EnabledChanged(Behaviour b, bool enabled)
