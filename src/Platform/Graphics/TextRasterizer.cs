@@ -1,0 +1,197 @@
+using System.Numerics;
+using SkiaSharp;
+
+namespace Brivelton.Platform;
+
+/// <summary>
+/// Draws rich text (&lt;b&gt;, &lt;color&gt;, &lt;size&gt;) into a texture the size of its box: wrapped at spaces,
+/// aligned inside the box, optionally shrunk to fit, with an outline and a drop shadow for titles. Each
+/// character is drawn by the first font of <see cref="FontLibrary"/> that has it.
+/// </summary>
+public static class TextRasterizer
+{
+    const int MaxSize = SvgRasterizer.MaxTextureSize;
+
+    /// <summary>The text drawn into a <paramref name="boxWidth"/> × <paramref name="boxHeight"/> texture.</summary>
+    public static Texture2D Render(string richText, TextStyle style, int boxWidth, int boxHeight)
+    {
+        style ??= new TextStyle();
+        boxWidth = Math.Clamp(boxWidth, 1, MaxSize);
+        boxHeight = Math.Clamp(boxHeight, 1, MaxSize);
+        var texture = new Texture2D(boxWidth, boxHeight, "text");
+        var paragraphs = TextShaper.Shape(RichText.Parse(richText), style);
+        float pad = Pad(style);
+        float availW = boxWidth - 2 * pad, availH = boxHeight - 2 * pad;
+        float k = 1f;
+        var layout = Lay(paragraphs, style, k, availW);
+        if (style.bestFit && !Fits(layout, availW, availH)) (layout, k) = BestFit(paragraphs, style, availW, availH);
+        Draw(texture, paragraphs, layout, k, style, pad, availW, availH);
+        return texture;
+    }
+
+    /// <summary>The text drawn into a texture of its preferred size (no wrapping).</summary>
+    public static Texture2D Render(string richText, TextStyle style)
+    {
+        var size = Measure(richText, style);
+        return Render(richText, style, (int)size.X, (int)size.Y);
+    }
+
+    /// <summary>The box the text needs, outline included, wrapping at <paramref name="maxWidth"/> when the style wraps.</summary>
+    public static Vector2 Measure(string richText, TextStyle style, float maxWidth = float.PositiveInfinity)
+    {
+        style ??= new TextStyle();
+        var paragraphs = TextShaper.Shape(RichText.Parse(richText), style);
+        float pad = Pad(style);
+        var layout = Lay(paragraphs, style, 1f, maxWidth - 2 * pad);
+        return new Vector2(MathF.Ceiling(layout.width + 2 * pad), MathF.Ceiling(layout.height + 2 * pad));
+    }
+
+    static float Pad(TextStyle style) => MathF.Ceiling(MathF.Max(0f, style.outlineWidth));
+
+    static TextLayout Lay(List<ShapedParagraph> paragraphs, TextStyle style, float k, float availW) =>
+        TextLayout.Build(paragraphs, k, style.wrap ? availW : float.PositiveInfinity, style.lineSpacing);
+
+    static bool Fits(TextLayout layout, float availW, float availH) =>
+        !layout.brokeWord && layout.width <= availW + 0.01f && layout.height <= availH + 0.01f;
+
+    /// <summary>The largest size from the style's down to its minimum (to half a pixel) at which the text fits.</summary>
+    static (TextLayout, float) BestFit(List<ShapedParagraph> paragraphs, TextStyle style, float availW, float availH)
+    {
+        float full = style.fontSize;
+        float lo = MathF.Min(style.minSize, full), hi = full;
+        var best = Lay(paragraphs, style, lo / full, availW);
+        while (hi - lo > 0.5f)
+        {
+            float mid = (lo + hi) / 2;
+            var layout = Lay(paragraphs, style, mid / full, availW);
+            if (Fits(layout, availW, availH))
+            {
+                lo = mid;
+                best = layout;
+            }
+            else hi = mid;
+        }
+        return (best, lo / full);
+    }
+
+    static unsafe void Draw(Texture2D texture, List<ShapedParagraph> paragraphs, TextLayout layout, float k, TextStyle style,
+        float pad, float availW, float availH)
+    {
+        var blobs = Place(paragraphs, layout, k, style, pad, availW, availH);
+        try
+        {
+            var info = new SKImageInfo(texture.width, texture.height, SKColorType.Rgba8888, SKAlphaType.Premul);
+            fixed (byte* p = texture.pixels)
+            {
+                using var surface = SKSurface.Create(info, (IntPtr)p, texture.width * 4);
+                var canvas = surface.Canvas;
+                canvas.Clear(SKColors.Transparent);
+                if (style.shadowColor.a > 0) DrawShadow(canvas, blobs, style);
+                if (style.outlineWidth > 0) DrawAll(canvas, blobs, Stroke(style.outlineWidth), ToSk(style.outlineColor));
+                DrawAll(canvas, blobs, Fill(), null);
+                canvas.Flush();
+            }
+        }
+        finally
+        {
+            foreach (var (blob, _) in blobs) blob.Dispose();
+        }
+    }
+
+    /// <summary>The shadow is the outlined text in one opaque colour, drawn into a layer that takes the
+    /// shadow's alpha and blur, so overlapping strokes do not darken it.</summary>
+    static void DrawShadow(SKCanvas canvas, List<(SKTextBlob, Color)> blobs, TextStyle style)
+    {
+        var c = style.shadowColor;
+        var solid = ToSk(c.WithAlpha(1f));
+        using var layerPaint = new SKPaint { Color = new SKColor(255, 255, 255, (byte)(Math.Clamp(c.a, 0f, 1f) * 255 + 0.5f)) };
+        if (style.shadowBlur > 0)
+        {
+            float sigma = SKMaskFilter.ConvertRadiusToSigma(style.shadowBlur);
+            layerPaint.ImageFilter = SKImageFilter.CreateBlur(sigma, sigma);
+        }
+        canvas.SaveLayer(layerPaint);
+        canvas.Translate(style.shadowOffset.X, style.shadowOffset.Y);
+        if (style.outlineWidth > 0) DrawAll(canvas, blobs, Stroke(style.outlineWidth), solid);
+        DrawAll(canvas, blobs, Fill(), solid);
+        canvas.Restore();
+    }
+
+    static SKPaint Stroke(float width) => new()
+    {
+        IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2 * width, StrokeJoin = SKStrokeJoin.Round,
+    };
+
+    static SKPaint Fill() => new() { IsAntialias = true, Style = SKPaintStyle.Fill };
+
+    /// <summary>Draws every blob with <paramref name="paint"/>, in its own colour unless <paramref name="color"/> is given.</summary>
+    static void DrawAll(SKCanvas canvas, List<(SKTextBlob blob, Color color)> blobs, SKPaint paint, SKColor? color)
+    {
+        using (paint)
+        {
+            foreach (var (blob, c) in blobs)
+            {
+                paint.Color = color ?? ToSk(c);
+                canvas.DrawText(blob, 0, 0, paint);
+            }
+        }
+    }
+
+    /// <summary>One positioned glyph blob per line and segment, in box pixels.</summary>
+    static List<(SKTextBlob, Color)> Place(List<ShapedParagraph> paragraphs, TextLayout layout, float k, TextStyle style,
+        float pad, float availW, float availH)
+    {
+        var blobs = new List<(SKTextBlob, Color)>();
+        float y = pad + style.valign switch
+        {
+            VerticalAlign.Middle => (availH - layout.height) / 2,
+            VerticalAlign.Bottom => availH - layout.height,
+            _ => 0f,
+        };
+        using var builder = new SKTextBlobBuilder();
+        foreach (var line in layout.lines)
+        {
+            var p = paragraphs[line.paragraph];
+            float x = pad + style.align switch
+            {
+                TextAlign.Center => (availW - line.width) / 2,
+                TextAlign.Right => availW - line.width,
+                _ => 0f,
+            };
+            float baseline = MathF.Round(y + line.ascent);
+            float origin = p.prefix[line.start];
+            foreach (var seg in p.segments)
+            {
+                if (seg.end <= line.start || seg.start >= line.end) continue;
+                int first = -1, count = 0;
+                for (int g = 0; g < seg.glyphs.Length; g++)
+                {
+                    int c = seg.glyphChar[g];
+                    if (c < line.start || c >= line.end) continue;
+                    if (first < 0) first = g;
+                    count++;
+                }
+                if (count == 0) continue;
+                using var font = seg.CreateFont(k);
+                var run = builder.AllocatePositionedRun(font, count);
+                var glyphs = run.Glyphs;
+                var positions = run.Positions;
+                for (int i = 0; i < count; i++)
+                {
+                    int g = first + i;
+                    glyphs[i] = seg.glyphs[g];
+                    var off = seg.glyphOffset[g];
+                    positions[i] = new SKPoint(x + (p.prefix[seg.glyphChar[g]] - origin + off.X) * k, baseline + off.Y * k);
+                }
+                var blob = builder.Build();
+                if (blob != null) blobs.Add((blob, seg.color));
+            }
+            y += line.height * style.lineSpacing;
+        }
+        return blobs;
+    }
+
+    static SKColor ToSk(Color c) => new(Byte(c.r), Byte(c.g), Byte(c.b), Byte(c.a));
+
+    static byte Byte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
+}
