@@ -29,6 +29,15 @@ public static class Application
     /// <summary>The folder holding assets/ (next to the executable, or found upwards from it in a source checkout).</summary>
     public static string assetsPath { get; set; } = FindAssets();
 
+    /// <summary>Build settings (advert ids and fill, service addresses, privacy page): assets/settings.json unless --settings.</summary>
+    public static string settingsPath
+    {
+        get => settingsFile ?? Path.Combine(assetsPath, "settings.json");
+        set => settingsFile = value;
+    }
+
+    static string settingsFile;
+
     /// <summary>The system's culture name ("ca-ES", "en-US"…), or the one a host forces (--lang).</summary>
     public static string systemCultureName { get; set; } = CultureInfo.CurrentUICulture.Name;
 

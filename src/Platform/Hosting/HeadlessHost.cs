@@ -28,6 +28,9 @@ public sealed class HeadlessHost : IDisposable
 
     public RenderList LastRenderList => renderList;
 
+    /// <summary>The input the next frames see; scripts and bots change it between steps.</summary>
+    public InputState Input => input;
+
     public HeadlessHost(int? seed = 12345, int width = Screen.AuthoredWidth, int height = Screen.AuthoredHeight, bool echoLog = false)
     {
         Engine.Reset(seed);
