@@ -88,7 +88,7 @@ public static class Application
         for (var d = dir; d != null; d = d.Parent)
         {
             var candidate = Path.Combine(d.FullName, "assets");
-            if (Directory.Exists(Path.Combine(candidate, "art")) || File.Exists(Path.Combine(candidate, "settings.json"))) return candidate;
+            if (Directory.Exists(Path.Combine(candidate, "art")) || Directory.Exists(Path.Combine(candidate, "Narrations"))) return candidate;
         }
         return Path.Combine(AppContext.BaseDirectory, "assets");
     }

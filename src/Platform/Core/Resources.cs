@@ -131,10 +131,12 @@ public static class Resources
     public static bool Exists(string path) =>
         IsSafe(path) && new[] { ".svg", ".ogg", ".json", ".txt", ".xml" }.Any(ext => File.Exists(FullPath(path, ext)));
 
-    /// <summary>Forgets a cached clip, so the next load reads it again (narrations swap with the language).</summary>
-    public static void Unload(string path)
+    /// <summary>Forgets the cached clips of a folder, so their memory can go (narrations swap with the language).</summary>
+    public static void UnloadFolder(string folder)
     {
-        lock (gate) cache.Remove("clip|" + path);
+        string prefix = "clip|" + folder.TrimEnd('/') + "/";
+        lock (gate)
+            foreach (var key in cache.Keys.Where(k => k.StartsWith(prefix, StringComparison.Ordinal)).ToList()) cache.Remove(key);
     }
 
     static T Cached<T>(string key, Func<T> load)

@@ -1,0 +1,154 @@
+using Brivelton.Game.Profile;
+
+/// <summary>
+/// The player's profile for the whole run: loaded at boot, saved after every change worth keeping,
+/// and the game's language.
+/// </summary>
+public static class ManagerUser
+{
+    public static User UserInfo;
+    public static bool READY;
+
+    public static event Events.Void OnDataSave;
+    public static event Events.Void OnDataLoad;
+    public static event Events.Void OnDataErase;
+    public static event Events.Void OnChangeLenguage;
+    public static event Events.ScoreObj OnScoreLevel;
+    public static event Events.Int OnAddItem;
+
+    /// <summary>A language forced from outside (the --lang option); wins over the profile's at load.</summary>
+    public static string languageOverride;
+
+    [ResetOnHostStart]
+    internal static void Reset()
+    {
+        UserInfo = null;
+        READY = false;
+        OnDataSave = OnDataLoad = OnDataErase = OnChangeLenguage = null;
+        OnScoreLevel = null;
+        OnAddItem = null;
+        languageOverride = null;
+    }
+
+    static string Folder => Path.Combine(Application.persistentDataPath, "Saves");
+    public static string FilePath => Path.Combine(Folder, "UserInfo" + Main.GameName + ".binary");
+
+    public static User DataLoad()
+    {
+        UserInfo = new User();
+        try { Directory.CreateDirectory(Folder); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Error("cannot create " + Folder + ": " + e.Message); }
+        // A damaged file has been moved aside by the loader; it then counts as absent.
+        var loaded = File.Exists(FilePath) ? UserSaveFile.Load(FilePath) : null;
+        if (loaded != null) UserInfo = loaded;
+        else
+        {
+            UserInfo.UnlockedGames = new List<int>();
+            UserInfo.Scores = new List<Score>();
+            UserInfo.puzzleLock = new bool[40];
+            UserInfo.Language = GetUserLanguage();
+            DataSave();
+        }
+        if (languageOverride != null && Array.IndexOf(Main.Languages, languageOverride) >= 0 && UserInfo.Language != languageOverride)
+        {
+            UserInfo.Language = languageOverride;
+            DataSave();
+        }
+        Log.Info("LANGUAGE: " + UserInfo.Language);
+        READY = true;
+        OnDataLoad?.Invoke();
+        return UserInfo;
+    }
+
+    public static void DataSave()
+    {
+        if (UserInfo == null) return;
+        OnDataSave?.Invoke();
+        UserSaveFile.Save(UserInfo, FilePath);
+    }
+
+    public static void DataErase()
+    {
+        if (UserInfo?.puzzleLock != null) Array.Clear(UserInfo.puzzleLock);
+        if (Directory.Exists(Folder) && File.Exists(FilePath))
+        {
+            try { File.Delete(FilePath); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Error("cannot delete " + FilePath + ": " + e.Message); return; }
+            OnDataErase?.Invoke();
+        }
+    }
+
+    public static string GetUserLanguage()
+    {
+        var code = LanguageMapping.FromCulture(Application.systemCultureName);
+        Log.Info("Final language: " + code);
+        return code;
+    }
+
+    public static void ChangeLanguage(string leng)
+    {
+        if (Array.IndexOf(Main.Languages, leng) < 0) { Log.Info("Not found!"); return; }
+        Log.Info("From: " + UserInfo.Language);
+        Log.Info("To: " + leng);
+        Analytics.LogEvent("language_change", ("from", UserInfo.Language), ("to", leng));
+        UserInfo.Language = leng;
+        DataSave();
+        ManagerSound.UnloadNarrations();
+        ManagerSound.LoadNarrations();
+        OnChangeLenguage?.Invoke();
+    }
+
+    public static Score ScoreLevel(int score, string level)
+    {
+        Score entry = null;
+        foreach (var s in UserInfo.Scores)
+            if (s.level == level) { entry = s; break; }
+        if (entry != null)
+        {
+            if (entry.score < score) entry.score = score;
+            entry.counter++;
+        }
+        else
+        {
+            entry = new Score(level, score, 1);
+            UserInfo.Scores.Add(entry);
+        }
+        DataSave();
+        OnScoreLevel?.Invoke(entry);
+        return entry;
+    }
+
+    public static Score GetScoreLevel(string level)
+    {
+        Log.Info("Level: " + level);
+        foreach (var s in UserInfo.Scores)
+            if (s.level == level) return s;
+        return null;
+    }
+
+    public static bool BuyLevel(int index)
+    {
+        if (UserInfo.UnlockedGames.Contains(index)) return false;
+        UserInfo.UnlockedGames.Add(index);
+        DataSave();
+        return true;
+    }
+
+    public static bool IsLevelUnlocked(int index) => UserInfo.UnlockedGames.Contains(index);
+
+    public static bool AddItem(int id)
+    {
+        OnAddItem?.Invoke(id);
+        return true;
+    }
+
+    public static void PrintUserInfo()
+    {
+        Log.Info("Name: " + UserInfo.Name);
+        Log.Info("Language: " + UserInfo.Language);
+        Log.Info("Dinero: " + UserInfo.Money);
+        var games = new System.Text.StringBuilder("Games: ");
+        foreach (var s in UserInfo.Scores) games.Append(s.level).Append(": ").Append(s.score).Append("; ");
+        Log.Info(games.ToString());
+    }
+}

@@ -1,0 +1,107 @@
+namespace Brivelton.Game.Tests;
+
+[Collection("Engine")]
+public class ManagerUserTests : IDisposable
+{
+    readonly string dir = Path.Combine(Path.GetTempPath(), "brivelton-user-" + Guid.NewGuid().ToString("N"));
+    readonly HeadlessHost host;
+
+    public ManagerUserTests()
+    {
+        host = new HeadlessHost();
+        Application.persistentDataPath = dir;
+        Application.systemCultureName = "ca-ES";
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        Application.persistentDataPath = null;
+        try { Directory.Delete(dir, true); } catch (IOException) { }
+    }
+
+    [Fact]
+    public void FirstStartCreatesAndWritesAFreshProfileInTheDeviceLanguage()
+    {
+        var user = ManagerUser.DataLoad();
+        Assert.Equal("es", user.Language);
+        Assert.Equal(5000, user.starsAmount);
+        Assert.Equal(40, user.puzzleLock.Length);
+        Assert.DoesNotContain(true, user.puzzleLock);
+        Assert.Empty(user.UnlockedGames);
+        Assert.True(File.Exists(ManagerUser.FilePath));
+        Assert.True(host.HasLog("LANGUAGE: es"));
+        Assert.True(ManagerUser.READY);
+    }
+
+    [Fact]
+    public void ScoresCountWinsAndKeepTheBest()
+    {
+        ManagerUser.DataLoad();
+        for (int i = 0; i < 3; i++) ManagerUser.ScoreLevel(1, "Memory");
+        var s = ManagerUser.ScoreLevel(3, "Memory");
+        Assert.Single(ManagerUser.UserInfo.Scores);
+        Assert.Equal((3, 4), (s.score, s.counter));
+    }
+
+    [Fact]
+    public void BuyingTwiceSavesOnce()
+    {
+        ManagerUser.DataLoad();
+        int saves = 0;
+        ManagerUser.OnDataSave += () => saves++;
+        Assert.True(ManagerUser.BuyLevel(7));
+        Assert.False(ManagerUser.BuyLevel(7));
+        Assert.Equal(1, saves);
+    }
+
+    [Fact]
+    public void UnknownLanguageChangesNothingAndLatinAmericanSpanishSaves()
+    {
+        ManagerUser.DataLoad();
+        bool raised = false;
+        ManagerUser.OnChangeLenguage += () => raised = true;
+        ManagerUser.ChangeLanguage("xx");
+        Assert.True(host.HasLog("Not found!"));
+        Assert.False(raised);
+        ManagerUser.ChangeLanguage("la");
+        Assert.True(raised);
+        ManagerUser.UserInfo = null;
+        Assert.Equal("la", ManagerUser.DataLoad().Language);
+    }
+
+    [Fact]
+    public void EraseClearsOnlyThePuzzleFlags()
+    {
+        ManagerUser.DataLoad();
+        ManagerUser.UserInfo.puzzleLock[3] = true;
+        ManagerUser.UserInfo.starsAmount = 77;
+        ManagerUser.DataErase();
+        Assert.False(File.Exists(ManagerUser.FilePath));
+        ManagerUser.DataSave();
+        var reloaded = ManagerUser.DataLoad();
+        Assert.Equal(77, reloaded.starsAmount);
+        Assert.DoesNotContain(true, reloaded.puzzleLock);
+    }
+
+    [Fact]
+    public void ADamagedFileIsKeptAsideAndAFreshProfileIsUsed()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(ManagerUser.FilePath));
+        File.WriteAllBytes(ManagerUser.FilePath, new byte[] { 0, 1, 0, 0, 0, 255, 255 });
+        var user = ManagerUser.DataLoad();
+        Assert.Equal(5000, user.starsAmount);
+        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(ManagerUser.FilePath), "*.damaged-*"));
+    }
+
+    [Fact]
+    public void MoneyIsCappedAtTheMaximum()
+    {
+        ManagerUser.DataLoad();
+        ManagerMoney.MaximumMoney = Main.MaximumMoney;
+        ManagerMoney.Money = 0;
+        ManagerMoney.Add(200);
+        Assert.Equal(99, ManagerMoney.Money);
+        Assert.Equal(99, ManagerUser.UserInfo.Money);
+    }
+}
