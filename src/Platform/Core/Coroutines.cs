@@ -132,7 +132,7 @@ internal static class Coroutines
         {
             var c = running[i];
             if (c.IsFinished) continue;
-            if (!c.owner || c.owner.IsDestroyPending || !c.owner.gameObject.activeInHierarchy) { c.Stop(); continue; }
+            if (!c.owner || c.owner.IsDestroyPending || c.owner.gameObject.IsDestroyPending || !c.owner.gameObject.activeInHierarchy) { c.Stop(); continue; }
             c.Step();
         }
         int w = 0;
