@@ -50,6 +50,9 @@ public sealed class AudioSource : MonoBehaviour, ICloneAware
     Playhead head;
     double startPosition;
     IVoice voice;
+    /// <summary>The voice was looping at some point: when the clip ends it must be stopped, since a device
+    /// may go on looping after being told not to.</summary>
+    bool voiceLooped;
     List<OneShot> oneShots = new();
 
     static double Now => Time.realtimeSinceStartupAsDouble;
@@ -114,6 +117,7 @@ public sealed class AudioSource : MonoBehaviour, ICloneAware
             }
             loopField = value;
             voice?.SetLooping(value);
+            voiceLooped |= value && voice != null;
         }
     }
 
@@ -259,6 +263,7 @@ public sealed class AudioSource : MonoBehaviour, ICloneAware
         head = default;
         startPosition = 0;
         voice = null;
+        voiceLooped = false;
         oneShots = new List<OneShot>();
     }
 
@@ -272,6 +277,7 @@ public sealed class AudioSource : MonoBehaviour, ICloneAware
     void StartVoice(double position)
     {
         voice = AudioDevice.Current.Play(clipField, EffectiveVolume, pitchField, loopField, (float)position);
+        voiceLooped = loopField;
     }
 
     void StopMain()
@@ -299,6 +305,7 @@ public sealed class AudioSource : MonoBehaviour, ICloneAware
             if (length <= 0 || (!loopField && head.At(now) >= length))
             {
                 state = State.Stopped;
+                if (voiceLooped) voice?.Stop();
                 voice = null;
                 startPosition = 0;
             }

@@ -76,8 +76,23 @@ public class AudioSourceTests
         Assert.False(device.voices[0].loop);
         host.RunFor(0.375f);
         Assert.True(s.isPlaying);
+        Assert.False(device.voices[0].stopped);
         host.RunFor(0.125f);
         Assert.False(s.isPlaying);
+        // The device may keep looping a voice told to stop looping, so the source ends it itself.
+        Assert.True(device.voices[0].stopped);
+    }
+
+    [Fact]
+    public void ClipThatEndsByItselfIsLetRingOut()
+    {
+        using var host = NewHost();
+        var device = RecordingAudioDevice.Install();
+        var s = NewSource(Clip("tune", 0.5f));
+        s.Play();
+        host.RunFor(1f);
+        Assert.False(s.isPlaying);
+        Assert.False(device.voices[0].stopped);
     }
 
     [Fact]

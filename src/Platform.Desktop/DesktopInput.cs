@@ -1,0 +1,85 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework.Input.Touch;
+
+namespace Brivelton.Platform.Desktop;
+
+/// <summary>
+/// Reads the mouse (left button), the first touch when a touch screen is present, and the keyboard into
+/// the engine's <see cref="InputState"/>. Key presses arrive as window events too, so a press released
+/// within one frame still counts.
+/// </summary>
+internal sealed class DesktopInput
+{
+    readonly GameWindow window;
+    readonly HashSet<KeyCode> pressedSinceLastFrame = new();
+    readonly bool hasTouch;
+
+    public InputState State { get; } = new();
+
+    /// <summary>While true the pointer belongs to a script; the real mouse and touches are ignored.</summary>
+    public bool ScriptDrivesPointer { get; set; }
+
+    bool fullScreenToggle;
+
+    public DesktopInput(GameWindow window)
+    {
+        this.window = window;
+        window.KeyDown += OnKeyDown;
+        try { hasTouch = TouchPanel.GetCapabilities().IsConnected; }
+        catch (Exception e) { Log.Warning("touch input unavailable: " + e.Message); }
+    }
+
+    void OnKeyDown(object sender, InputKeyEventArgs e)
+    {
+        if (e.Key == Keys.F11) fullScreenToggle = true;
+        var code = KeyMap.ToKeyCode(e.Key);
+        if (code != KeyCode.None) pressedSinceLastFrame.Add(code);
+    }
+
+    /// <summary>Fills <see cref="State"/> for the coming frame; the back buffer is <paramref name="width"/> × <paramref name="height"/>.</summary>
+    public void Poll(int width, int height)
+    {
+        var keyboard = Keyboard.GetState();
+        State.keysHeld.Clear();
+        foreach (var (key, code) in KeyMap.Pairs) if (keyboard.IsKeyDown(key)) State.keysHeld.Add(code);
+        foreach (var code in pressedSinceLastFrame) State.keysTapped.Add(code);
+        pressedSinceLastFrame.Clear();
+        if (!ScriptDrivesPointer) PollPointer(width, height);
+    }
+
+    /// <summary>True once for each press of F11.</summary>
+    public bool TakeFullScreenToggle()
+    {
+        bool t = fullScreenToggle;
+        fullScreenToggle = false;
+        return t;
+    }
+
+    /// <summary>Forgets this frame's taps once the engine has seen them.</summary>
+    public void EndFrame() => State.keysTapped.Clear();
+
+    void PollPointer(int width, int height)
+    {
+        var client = window.ClientBounds;
+        float sx = client.Width > 0 ? width / (float)client.Width : 1f;
+        float sy = client.Height > 0 ? height / (float)client.Height : 1f;
+        if (hasTouch && PollTouch(sx, sy, height)) return;
+        var mouse = Mouse.GetState(window);
+        State.pointerPosition = new System.Numerics.Vector2(mouse.X * sx, height - mouse.Y * sy);
+        State.pointerDown = mouse.LeftButton == ButtonState.Pressed;
+        State.pointerPresent = mouse.X >= 0 && mouse.Y >= 0 && mouse.X < client.Width && mouse.Y < client.Height;
+    }
+
+    /// <summary>The first touch drives the pointer while any finger is on the screen.</summary>
+    bool PollTouch(float sx, float sy, int height)
+    {
+        var touches = TouchPanel.GetState();
+        if (touches.Count == 0) return false;
+        var t = touches[0];
+        State.pointerPosition = new System.Numerics.Vector2(t.Position.X * sx, height - t.Position.Y * sy);
+        State.pointerDown = t.State == TouchLocationState.Pressed || t.State == TouchLocationState.Moved;
+        State.pointerPresent = true;
+        return true;
+    }
+}

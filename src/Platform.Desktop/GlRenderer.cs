@@ -1,0 +1,182 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using EngineTexture = Brivelton.Platform.Texture2D;
+using GpuTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace Brivelton.Platform.Desktop;
+
+/// <summary>
+/// Draws a <see cref="RenderList"/>: one upload of its vertices and indices per frame, then one draw call
+/// per batch with that batch's texture, blend, stencil and clip. Engine textures are uploaded on first use
+/// and again when their version changes. Steady frames allocate nothing.
+/// </summary>
+internal sealed class GlRenderer : IDisposable
+{
+    /// <summary>Mask pixels at least this opaque (out of 255) write the stencil.</summary>
+    const int MaskAlphaCutoff = 127;
+    /// <summary>Every desktop GPU takes textures this large.</summary>
+    const int MaxTextureSize = 8192;
+
+    readonly GraphicsDevice device;
+    readonly BasicEffect colourEffect;
+    readonly AlphaTestEffect maskEffect;
+    readonly GpuStates states = new();
+    VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[4096];
+    DynamicVertexBuffer vertexBuffer;
+    DynamicIndexBuffer indexBuffer;
+
+    /// <summary>Draw calls of the last frame (stencil clears are not draws).</summary>
+    public int DrawCalls { get; private set; }
+
+    public GlRenderer(GraphicsDevice device)
+    {
+        this.device = device;
+        colourEffect = new BasicEffect(device) { VertexColorEnabled = true, TextureEnabled = true, LightingEnabled = false };
+        maskEffect = new AlphaTestEffect(device)
+        {
+            VertexColorEnabled = true,
+            AlphaFunction = CompareFunction.Greater,
+            ReferenceAlpha = MaskAlphaCutoff,
+        };
+    }
+
+    public void Draw(RenderList list)
+    {
+        DrawCalls = 0;
+        var pp = device.PresentationParameters;
+        int width = pp.BackBufferWidth, height = pp.BackBufferHeight;
+        var clear = list.clearColor;
+        device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil,
+            new Vector4(clear.r, clear.g, clear.b, 1f), 1f, 0);
+        if (list.indexCount == 0 || list.batchCount == 0) return;
+
+        Upload(list);
+        // Pixel space with the origin at the bottom left, as the render list is written.
+        float listW = Math.Max(1, list.screenWidth), listH = Math.Max(1, list.screenHeight);
+        var projection = Matrix.CreateOrthographicOffCenter(0, listW, 0, listH, -1, 1);
+        colourEffect.Projection = projection;
+        maskEffect.Projection = projection;
+        device.SamplerStates[0] = SamplerState.LinearClamp;
+        device.SetVertexBuffer(vertexBuffer);
+        device.Indices = indexBuffer;
+
+        float toPixelsX = width / listW, toPixelsY = height / listH;
+        for (int i = 0; i < list.batchCount; i++)
+        {
+            ref var b = ref list.batches[i];
+            if (b.stencil == StencilMode.ClearMask)
+            {
+                device.Clear(ClearOptions.Stencil, Vector4.Zero, 1f, 0);
+                continue;
+            }
+            if (b.indexCount < 3) continue;
+            bool clipped = b.clipW > 0 && b.clipH > 0;
+            device.RasterizerState = clipped ? states.Clipped : states.Unclipped;
+            if (clipped) device.ScissorRectangle = Scissor(b, toPixelsX, toPixelsY, width, height);
+            device.DepthStencilState = states.For(b.stencil);
+            Effect effect;
+            if (b.stencil == StencilMode.WriteMask)
+            {
+                device.BlendState = states.NoColor;
+                maskEffect.Texture = Gpu(b.texture);
+                effect = maskEffect;
+            }
+            else
+            {
+                device.BlendState = b.blend == BlendMode.Additive ? states.Additive : states.Normal;
+                colourEffect.Texture = Gpu(b.texture);
+                effect = colourEffect;
+            }
+            effect.CurrentTechnique.Passes[0].Apply();
+            device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, b.firstIndex, b.indexCount / 3);
+            DrawCalls++;
+        }
+    }
+
+    /// <summary>The clip rectangle (origin bottom left) as a scissor box (origin top left) inside the back buffer.</summary>
+    static Rectangle Scissor(in RenderBatch b, float sx, float sy, int width, int height)
+    {
+        int left = Math.Clamp((int)MathF.Round(b.clipX * sx), 0, width);
+        int right = Math.Clamp((int)MathF.Round((b.clipX + b.clipW) * sx), left, width);
+        int bottom = Math.Clamp((int)MathF.Round(b.clipY * sy), 0, height);
+        int top = Math.Clamp((int)MathF.Round((b.clipY + b.clipH) * sy), bottom, height);
+        return new Rectangle(left, height - top, right - left, top - bottom);
+    }
+
+    void Upload(RenderList list)
+    {
+        int n = list.vertexCount;
+        if (vertices.Length < n) vertices = new VertexPositionColorTexture[Math.Max(n, vertices.Length * 2)];
+        var src = list.vertices;
+        for (int i = 0; i < n; i++)
+        {
+            ref var s = ref src[i];
+            ref var d = ref vertices[i];
+            d.Position = new Vector3(s.x, s.y, 0);
+            d.Color = new XnaColor(s.color);
+            d.TextureCoordinate = new Vector2(s.u, s.v);
+        }
+        if (vertexBuffer == null || vertexBuffer.VertexCount < n)
+        {
+            vertexBuffer?.Dispose();
+            vertexBuffer = new DynamicVertexBuffer(device, VertexPositionColorTexture.VertexDeclaration, vertices.Length, BufferUsage.WriteOnly);
+        }
+        if (indexBuffer == null || indexBuffer.IndexCount < list.indexCount)
+        {
+            indexBuffer?.Dispose();
+            indexBuffer = new DynamicIndexBuffer(device, IndexElementSize.ThirtyTwoBits, Math.Max(list.indexCount, list.indices.Length), BufferUsage.WriteOnly);
+        }
+        vertexBuffer.SetData(vertices, 0, n, SetDataOptions.Discard);
+        indexBuffer.SetData(list.indices, 0, list.indexCount, SetDataOptions.Discard);
+    }
+
+    /// <summary>The GPU copy of an engine texture, uploaded when missing or out of date. A texture the GPU
+    /// cannot take (too large) is reported once and drawn plain white until its pixels change.</summary>
+    GpuTexture Gpu(EngineTexture t)
+    {
+        t ??= EngineTexture.White;
+        if (ReferenceEquals(t.BackendHandle, Refused) && t.BackendVersion == t.Version) return Gpu(EngineTexture.White);
+        // Larger textures fail silently on some drivers and draw black.
+        if (t.width > MaxTextureSize || t.height > MaxTextureSize) return Refuse(t, "larger than " + MaxTextureSize + " pixels");
+        try
+        {
+            if (t.BackendHandle is not GpuTexture gpu || gpu.IsDisposed || gpu.GraphicsDevice != device)
+            {
+                gpu = new GpuTexture(device, t.width, t.height, false, SurfaceFormat.Color);
+                t.BackendHandle = gpu;
+                t.BackendVersion = -1;
+            }
+            if (t.BackendVersion != t.Version)
+            {
+                gpu.SetData(t.pixels);
+                t.BackendVersion = t.Version;
+            }
+            return gpu;
+        }
+        catch (Exception e) when (t != EngineTexture.White)
+        {
+            return Refuse(t, e.Message);
+        }
+    }
+
+    GpuTexture Refuse(EngineTexture t, string reason)
+    {
+        Log.Error("cannot upload texture '" + t.name + "' (" + t.width + "x" + t.height + "): " + reason);
+        (t.BackendHandle as GpuTexture)?.Dispose();
+        t.BackendHandle = Refused;
+        t.BackendVersion = t.Version;
+        return Gpu(EngineTexture.White);
+    }
+
+    static readonly object Refused = new();
+
+    public void Dispose()
+    {
+        colourEffect.Dispose();
+        maskEffect.Dispose();
+        states.Dispose();
+        vertexBuffer?.Dispose();
+        indexBuffer?.Dispose();
+    }
+}
