@@ -110,13 +110,13 @@ static class UiSounds
         {
             Wave = Waveform.Square,
             Width = 0.3,
-            From = 620,
-            To = 390,
+            From = 520,
+            To = 330,
             Duration = 0.2,
             Envelope = new(0.015f, 0.08f, 0.8f, 0.08f),
-            Formants = new Formant[] { new(950, 4, 1f), new(1550, 5, 0.6f), new(2700, 6, 0.15f) },
-            TremoloHz = 36,
-            TremoloDepth = 0.25f,
+            Formants = new Formant[] { new(1100, 5, 1f), new(1800, 6, 0.7f), new(2900, 7, 0.2f) },
+            TremoloHz = 30,
+            TremoloDepth = 0.3f,
             LowPass = 3000,
         }, 0)
         .Finish(Levels.Effect);

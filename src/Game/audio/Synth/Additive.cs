@@ -11,6 +11,9 @@ public readonly record struct Partial(double Ratio, float Amp, float Decay = 0);
 /// </summary>
 public sealed class Additive : Instrument
 {
+    /// <summary>Partials above about 13 kHz are left out: they only add sizzle.</summary>
+    const double MaxPartial = 0.3;
+
     public Partial[] Partials { get; init; } = { new(1, 1) };
     public Adsr Envelope { get; init; } = Adsr.Hold(0.002f, 0.15f);
     /// <summary>Higher notes ring shorter: decays scale by (262 Hz / pitch) to this power.</summary>
@@ -53,7 +56,7 @@ public sealed class Additive : Instrument
         {
             var p = Partials[k];
             double inc = p.Ratio * hz / Dsp.SampleRate;
-            if (inc >= 0.45) continue;
+            if (inc >= MaxPartial) continue;
             float amp = p.Amp * (k == 0 ? 1 : MathF.Pow(velocity, Brightness));
             // A dying partial stops where it has fallen 80 dB; the note may ring on without it.
             int audible = p.Decay > 0 ? Math.Min(n, Dsp.Samples(p.Decay * scale * 4 / 3)) : n;
@@ -108,9 +111,10 @@ public sealed class Additive : Instrument
 
     void AddBreath(Span<float> output, float[] env, double hz, uint seed)
     {
-        var noise = new Noise(seed);
-        var band = Svf.BandPass(Math.Min(hz * 2, 8000), 2);
-        var soft = new OnePole(4000);
-        for (int i = 0; i < output.Length; i++) output[i] += Breath * env[i] * soft.Low(band.Process(noise.Pink()));
+        var breath = new float[output.Length];
+        new Noise(seed).Fill(breath, NoiseColor.Pink);
+        Svf.BandPass(Math.Min(hz * 2, 8000), 2).Process(breath);
+        new OnePole(4000).Low(breath);
+        for (int i = 0; i < output.Length; i++) output[i] += Breath * env[i] * breath[i];
     }
 }

@@ -51,9 +51,10 @@ public sealed class NoiseHit : Instrument
 
     public override void Render(Span<float> output, double hz, int gate, float velocity, uint seed)
     {
-        var noise = new Noise(seed);
-        var band = Svf.BandPass(Center, Q);
-        var soft = new OnePole(LowPass > 0 ? LowPass : Dsp.SampleRate);
+        var hiss = new float[output.Length];
+        new Noise(seed).Fill(hiss, Color);
+        Svf.BandPass(Center, Q).Process(hiss);
+        if (LowPass > 0) new OnePole(LowPass).Low(hiss);
         int attack = Math.Max(1, Dsp.Samples(Attack)), burst = 0, start = 0;
         float level = 0, decay = (float)Dsp.DecayFactor(Bursts > 1 ? Spacing * 1.5f : Decay);
         for (int i = 0; i < output.Length; i++)
@@ -65,9 +66,7 @@ public sealed class NoiseHit : Instrument
             }
             int t = i - start;
             level = t < attack ? Math.Max(level, (t + 1) / (float)attack) : level * decay;
-            float s = band.Process(noise.Next(Color));
-            if (LowPass > 0) s = soft.Low(s);
-            output[i] += s * level * velocity * Dsp.EndFade(i, output.Length);
+            output[i] += hiss[i] * level * velocity * Dsp.EndFade(i, output.Length);
         }
     }
 }

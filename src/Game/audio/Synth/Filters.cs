@@ -12,6 +12,14 @@ public struct OnePole
 
     public float Low(float x) => z += a * (x - z);
 
+    /// <summary>Low-passes a block in place.</summary>
+    public void Low(Span<float> block)
+    {
+        float state = z, k = a;
+        for (int i = 0; i < block.Length; i++) block[i] = state += k * (block[i] - state);
+        z = state;
+    }
+
     public float High(float x) => x - Low(x);
 }
 
@@ -51,6 +59,24 @@ public struct Svf
         double g = Math.Tan(Math.PI * Math.Clamp(hz, 10, Dsp.SampleRate * 0.45) / Dsp.SampleRate) * gScale;
         double d = 1 / (1 + g * (g + k));
         a1 = (float)d; a2 = (float)(g * d); a3 = (float)(g * g * d);
+    }
+
+    /// <summary>Filters a block in place (the state kept in locals: the fast path).</summary>
+    public void Process(Span<float> block)
+    {
+        float s1 = ic1, s2 = ic2, b1 = a1, b2 = a2, b3 = a3, c0 = m0, c1 = m1, c2 = m2;
+        for (int i = 0; i < block.Length; i++)
+        {
+            float x = block[i];
+            float v3 = x - s2;
+            float v1 = b1 * s1 + b2 * v3;
+            float v2 = s2 + b2 * s1 + b3 * v3;
+            s1 = 2 * v1 - s1;
+            s2 = 2 * v2 - s2;
+            block[i] = c0 * x + c1 * v1 + c2 * v2;
+        }
+        ic1 = s1;
+        ic2 = s2;
     }
 
     public float Process(float x)

@@ -54,7 +54,7 @@ public static class Instruments
 
     public static readonly Additive Flute = new()
     {
-        Partials = new Partial[] { new(1, 1), new(2, 0.2f), new(3, 0.07f), new(4, 0.02f) },
+        Partials = new Partial[] { new(1, 1), new(2, 0.2f), new(3, 0.07f) },
         Envelope = new(0.07f, 0.25f, 0.82f, 0.16f),
         VibratoHz = 5,
         VibratoDepth = 0.004f,
@@ -62,12 +62,12 @@ public static class Instruments
         Breath = 0.05f,
     };
 
-    /// <summary>A warm bed of three detuned saws under a closed filter; slow to rise and to fade.</summary>
+    /// <summary>A warm bed of two detuned saws under a closed filter; slow to rise and to fade.</summary>
     public static readonly Subtractive Pad = new()
     {
         Wave = Waveform.Saw,
-        Voices = 3,
-        DetuneCents = 16,
+        Voices = 2,
+        DetuneCents = 12,
         Sub = 0.2f,
         Cutoff = 500,
         KeyTrack = 1.2,
@@ -94,15 +94,15 @@ public static class Instruments
         Wave = Waveform.Saw,
         Voices = 2,
         DetuneCents = 8,
-        Cutoff = 350,
+        Cutoff = 300,
         KeyTrack = 1.0,
-        EnvelopeToCutoff = 2.0f,
+        EnvelopeToCutoff = 1.6f,
         Envelope = new(0.035f, 0.3f, 0.7f, 0.25f),
     };
 
     public static readonly KickDrum Kick = new();
 
-    public static readonly NoiseHit Shaker = new() { Center = 6000, Q = 1.2, LowPass = 10000, Attack = 0.008f, Decay = 0.07f };
+    public static readonly NoiseHit Shaker = new() { Center = 6000, Q = 1.2, LowPass = 8000, Attack = 0.008f, Decay = 0.07f };
 
     /// <summary>Clap-like burst: three quick soft bursts, then a short tail.</summary>
     public static readonly NoiseHit Clap = new() { Color = NoiseColor.Pink, Center = 1300, Q = 1.1, LowPass = 4500, Attack = 0.002f, Decay = 0.12f, Bursts = 3, Spacing = 0.011f };

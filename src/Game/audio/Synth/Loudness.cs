@@ -34,18 +34,17 @@ public static class Loudness
         var blocks = new List<double>();
         if (x.Length == 0) return blocks;
         int hop = Dsp.Samples(0.1), segments = x.Length / hop;
-        var shelf = Svf.HighShelf(1500, 0.707, 4);
-        var rumble = Svf.HighPass(38, 0.5);
-        var energy = new double[Math.Max(1, segments)];
-        double total = 0;
-        for (int i = 0, segment = 0, left = hop; i < x.Length; i++)
+        var weighted = x.ToArray();
+        Svf.HighShelf(1500, 0.707, 4).Process(weighted);
+        Svf.HighPass(38, 0.5).Process(weighted);
+        var energy = new double[segments + 1];
+        for (int start = 0, segment = 0; start < weighted.Length; start += hop, segment++)
         {
-            float y = rumble.Process(shelf.Process(x[i]));
-            total += y * y;
-            if (segment < segments) energy[segment] += y * y;
-            if (--left == 0) { segment++; left = hop; }
+            double sum = 0;
+            foreach (float y in weighted.AsSpan(start, Math.Min(hop, weighted.Length - start))) sum += y * y;
+            energy[segment] = sum;
         }
-        if (segments < 4) blocks.Add(total / x.Length);
+        if (segments < 4) blocks.Add(energy.Sum() / x.Length);
         for (int j = 0; j + 4 <= segments; j++) blocks.Add((energy[j] + energy[j + 1] + energy[j + 2] + energy[j + 3]) / (4.0 * hop));
         return blocks;
     }

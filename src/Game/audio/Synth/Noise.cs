@@ -37,6 +37,11 @@ public struct Noise
         return brown * 2.5f;
     }
 
+    public void Fill(Span<float> block, NoiseColor color)
+    {
+        for (int i = 0; i < block.Length; i++) block[i] = Next(color);
+    }
+
     public float Next(NoiseColor color) => color switch
     {
         NoiseColor.Pink => Pink(),

@@ -1,25 +1,34 @@
 namespace Brivelton.Game.Audio.Synth;
 
 /// <summary>
-/// A small warm room: six damped feedback combs in parallel, then two all-pass diffusers.
-/// Linear and time-invariant, so a looped piece can fold its reverb tail back onto its start.
+/// A small warm room: six damped feedback combs in parallel, then two all-pass diffusers. It runs
+/// at half the sample rate (a room's answer is dark anyway), which halves its cost. Linear, so a
+/// looped piece can fold its reverb tail back onto its start.
 /// </summary>
 public static class Reverb
 {
-    static readonly int[] combDelays = { 1116, 1188, 1277, 1356, 1422, 1491 };
-    static readonly int[] allpassDelays = { 556, 441 };
+    // Delays in half-rate samples (25 to 34 ms for the combs).
+    static readonly int[] combDelays = { 558, 594, 638, 678, 711, 745 };
+    static readonly int[] allpassDelays = { 278, 220 };
 
     /// <summary>Adds the room's answer to <paramref name="send"/> into <paramref name="output"/>.</summary>
     /// <param name="room">Comb feedback, 0.7 (small) to 0.88 (large).</param>
     /// <param name="damping">High-frequency loss per echo, 0 (bright) to 0.6 (dark).</param>
     public static void AddTo(float[] send, float[] output, float wet, float room = 0.8f, float damping = 0.35f)
     {
-        int n = Math.Min(send.Length, output.Length);
-        var wetBus = new float[n];
-        foreach (int delay in combDelays) Comb(send, wetBus, delay, room, damping);
+        int n = Math.Min(send.Length, output.Length), half = (n + 1) / 2;
+        var input = new float[half];
+        for (int i = 0; i < half; i++) input[i] = 0.5f * (send[2 * i] + (2 * i + 1 < n ? send[2 * i + 1] : 0));
+        var wetBus = new float[half + 1];
+        foreach (int delay in combDelays) Comb(input, wetBus, delay, room, damping);
         foreach (int delay in allpassDelays) Allpass(wetBus, delay, 0.5f);
+
         float gain = wet * 0.2f;
-        for (int i = 0; i < n; i++) output[i] += wetBus[i] * gain;
+        for (int i = 0; i < half; i++)
+        {
+            output[2 * i] += wetBus[i] * gain;
+            if (2 * i + 1 < n) output[2 * i + 1] += 0.5f * (wetBus[i] + wetBus[i + 1]) * gain;
+        }
     }
 
     /// <summary>One damped comb; runs in stretches between wrap-arounds of its delay line.</summary>
@@ -27,9 +36,9 @@ public static class Reverb
     {
         var line = new float[delay];
         float store = 0, keep = 1 - damping;
-        for (int start = 0; start < sum.Length; start += delay)
+        for (int start = 0; start < input.Length; start += delay)
         {
-            int count = Math.Min(delay, sum.Length - start);
+            int count = Math.Min(delay, input.Length - start);
             var x = input.AsSpan(start, count);
             var y = sum.AsSpan(start, count);
             for (int j = 0; j < x.Length; j++)

@@ -52,11 +52,12 @@ public sealed class Subtractive : Instrument
         for (int i = 0; i < n; i++) env[i] = e.Next();
         var filter = new Svf();
         double cutoff = Cutoff + KeyTrack * hz;
-        for (int i = 0; i < n; i++)
+        for (int start = 0; start < n; start += ControlRate)
         {
-            if (i % ControlRate == 0) filter.SetLowPass(cutoff * (1 + EnvelopeToCutoff * env[i]), Resonance);
-            output[i] += filter.Process(wave[i]) * env[i] * velocity;
+            filter.SetLowPass(cutoff * (1 + EnvelopeToCutoff * env[start]), Resonance);
+            filter.Process(block.Slice(start, Math.Min(ControlRate, n - start)));
         }
+        for (int i = 0; i < n; i++) output[i] += wave[i] * env[i] * velocity;
 
         ArrayPool<float>.Shared.Return(wave);
         ArrayPool<float>.Shared.Return(env);

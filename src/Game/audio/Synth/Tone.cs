@@ -83,17 +83,17 @@ public sealed record NoiseBurst
     {
         var env = new Envelope(Envelope, Dsp.Samples(Duration));
         int n = Math.Min(env.Length, output.Length - start);
-        var noise = new Noise(Seed);
+        var hiss = new float[n];
+        new Noise(Seed).Fill(hiss, Color);
         var filter = new Svf();
-        var soft = new OnePole(Soften > 0 ? Soften : Dsp.SampleRate);
         double to = To > 0 ? To : From;
-        for (int i = 0; i < n; i++)
+        for (int block = 0; block < n; block += ControlRate)
         {
-            if (i % ControlRate == 0) SetFilter(ref filter, From * Math.Pow(to / From, Math.Min(1, i / (double)n)));
-            float s = filter.Process(noise.Next(Color));
-            if (Soften > 0) s = soft.Low(s);
-            output[start + i] += s * env.Next() * Gain;
+            SetFilter(ref filter, From * Math.Pow(to / From, block / (double)n));
+            filter.Process(hiss.AsSpan(block, Math.Min(ControlRate, n - block)));
         }
+        if (Soften > 0) new OnePole(Soften).Low(hiss);
+        for (int i = 0; i < n; i++) output[start + i] += hiss[i] * env.Next() * Gain;
     }
 
     void SetFilter(ref Svf filter, double hz)
