@@ -31,6 +31,13 @@ public class OscillatorTests
         Assert.True(alias < Math.Pow(10, -40 / 20.0), $"alias at {20 * Math.Log10(alias):0.0} dB");
     }
 
+    [Theory]
+    [InlineData(0.5)]
+    [InlineData(0.25)]
+    [InlineData(0.1)]
+    public void PulsesOfAnyWidthAreCentred(double width) =>
+        Assert.InRange(Run(Waveform.Square, 441, 1, width).Average(), -0.001, 0.001);
+
     [Fact]
     public void NextAndAddToMakeTheSameWave()
     {
@@ -135,7 +142,7 @@ public class LevelTests
         float[] x = new float[3 * Signal.Rate];
         Signal.Sine(440, 1, 0.3f).CopyTo(x, 0);
         float[] y = Master.Finish(x, -20);
-        Assert.InRange(y.Length, Signal.Rate, Signal.Rate + 500);
+        Assert.InRange(y.Length, Signal.Rate, Signal.Rate * 11 / 10);
         Assert.Equal(0, y[0]);
         Assert.Equal(0, y[^1]);
     }

@@ -43,7 +43,7 @@ public class SoundBankTests : IClassFixture<RenderedBank>
 
     [Theory]
     [MemberData(nameof(Names))]
-    public void ClipIsFiniteMonoAndUnderTheCeiling(string name)
+    public void ClipIsFiniteCentredMonoAndUnderTheCeiling(string name)
     {
         var clip = SoundBank.Get(name);
         Assert.Equal(name, clip.name);
@@ -52,6 +52,7 @@ public class SoundBankTests : IClassFixture<RenderedBank>
         Assert.Equal(44100, clip.frequency);
         Assert.All(clip.samples, s => Assert.True(float.IsFinite(s)));
         Assert.InRange(Signal.Peak(clip.samples), 0.05f, 0.9f);
+        Assert.InRange(clip.samples.Average(), -0.002, 0.002);
     }
 
     /// <summary>Music and effects sit at similar levels: neither faint nor loud (loudest 400 ms, dBFS RMS).</summary>

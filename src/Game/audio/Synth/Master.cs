@@ -23,14 +23,24 @@ public static class Master
     /// <param name="momentary">Level by the loudest moment (effects) instead of the whole (music).</param>
     public static float[] Finish(float[] mix, double targetLufs, LoopMode loop = LoopMode.None, int loopLength = 0, bool momentary = false)
     {
+        float[] centred = WithoutOffset(mix);
         float[] x = loop switch
         {
-            LoopMode.Overlap => FoldOverlap(mix, loopLength),
-            LoopMode.Crossfade => FoldCrossfade(mix, loopLength),
-            _ => Trim(mix),
+            LoopMode.Overlap => FoldOverlap(centred, loopLength),
+            LoopMode.Crossfade => FoldCrossfade(centred, loopLength),
+            _ => Trim(centred),
         };
         Normalise(x, targetLufs, loop != LoopMode.None, momentary);
         return x;
+    }
+
+    /// <summary>A 10 Hz high pass: no sound carries a constant offset (a thump when it starts and stops).</summary>
+    static float[] WithoutOffset(float[] mix)
+    {
+        var drift = (float[])mix.Clone();
+        new OnePole(10).Low(drift);
+        for (int i = 0; i < drift.Length; i++) drift[i] = mix[i] - drift[i];
+        return drift;
     }
 
     static void Normalise(float[] x, double targetLufs, bool circular, bool momentary)

@@ -79,7 +79,8 @@ public struct Oscillator
             case Waveform.Square:
                 double fall = p - Width;
                 if (fall < 0) fall += 1;
-                return (float)((p < Width ? 1 : -1) + Blep(p, dt) - Blep(fall, dt));
+                // Centred: a narrow pulse would otherwise carry an offset (2·width - 1).
+                return (float)((p < Width ? 1 : -1) + 1 - 2 * Width + Blep(p, dt) - Blep(fall, dt));
             default:
                 return (float)(2 * p - 1 - Blep(p, dt));
         }
