@@ -58,6 +58,9 @@ public sealed class Canvas : Behaviour
         }
     }
 
+    /// <summary>Applies every layout group and size fitter now, so rectangles can be read at once.</summary>
+    public static void ForceUpdateCanvases() => UiLayout.Rebuild();
+
     /// <summary>A canvas object ready for UI children.</summary>
     public static Canvas Create(string name, int sortingOrder = 0)
     {

@@ -16,6 +16,9 @@ public abstract class Graphic : MonoBehaviour
     /// <summary>False: the pointer passes through to what lies below.</summary>
     public bool raycastTarget = true;
     public BlendMode blend = BlendMode.Normal;
+    /// <summary>Multiplies <see cref="color"/> when drawn; buttons show their pressed and disabled looks with it,
+    /// so scripts that colour the graphic are not overwritten.</summary>
+    public Color tint = Color.white;
 
     public RectTransform rectTransform => transform as RectTransform;
 
@@ -33,6 +36,14 @@ public abstract class Graphic : MonoBehaviour
         p1 = Xy(Vector3.Transform(new Vector3(r.xMax, r.yMin, 0), m));
         p2 = Xy(Vector3.Transform(new Vector3(r.xMax, r.yMax, 0), m));
         p3 = Xy(Vector3.Transform(new Vector3(r.xMin, r.yMax, 0), m));
+    }
+
+    /// <summary>The colour vertices get: <paramref name="c"/> times the tint, faded by the canvas groups, premultiplied.</summary>
+    protected uint VertexColor(Color c, in UiDrawContext ctx)
+    {
+        var k = c * tint;
+        k.a *= ctx.alpha;
+        return k.ToPremultipliedRgba();
     }
 
     static Vector2 Xy(Vector3 v) => new(v.X, v.Y);

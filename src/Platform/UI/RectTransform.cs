@@ -42,13 +42,20 @@ public sealed class RectTransform : Transform
         }
     }
 
-    Vector2 ParentPivotOffset => parent is RectTransform pr ? pr.pivot * pr.rect.size : Vector2.Zero;
+    /// <summary>From the parent's bottom-left corner to its pivot (its local origin).</summary>
+    Vector2 ParentPivotOffset => parent is RectTransform pr && pr.rect is var r ? new Vector2(-r.x, -r.y) : Vector2.Zero;
 
     /// <summary>The rectangle in this object's local space (origin at the pivot).</summary>
     public Rect rect
     {
         get
         {
+            // A root canvas covers the screen, centred on it, whatever its own fields say.
+            if (parent == null && gameObject?.GetComponent<Canvas>() is { } canvas)
+            {
+                var screen = canvas.CanvasSize;
+                return new Rect(-screen.X / 2, -screen.Y / 2, screen.X, screen.Y);
+            }
             var size = (anchorMax - anchorMin) * ParentSize + sizeDelta;
             return new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
         }

@@ -13,6 +13,8 @@ internal static class UiTraversal
 
     internal static void Draw(RenderList list)
     {
+        // Layouts changed after LateUpdate are drawn where they belong.
+        UiLayout.Rebuild();
         Canvas.Sorted(sorted);
         for (int i = 0; i < sorted.Count; i++) DrawNode(sorted[i].transform, list, 1f);
         list.ClearClip();
