@@ -13,7 +13,6 @@ if (args.Length != 1)
 string dir = args[0];
 Directory.CreateDirectory(dir);
 
-var total = Stopwatch.StartNew();
 var perKind = new Dictionary<string, double>();
 foreach (string name in SoundBank.Names)
 {
@@ -24,9 +23,10 @@ foreach (string name in SoundBank.Names)
     perKind[kind] = perKind.GetValueOrDefault(kind) + ms;
     Wav.Write(Path.Combine(dir, name + ".wav"), clip);
     Console.WriteLine($"{name,-22} {clip.length,6:0.00} s  peak {Dsp.GainToDb(Dsp.Peak(clip.samples)),6:0.0} dBFS  " +
-                      $"{Loudness.Lufs(clip.samples),6:0.0} LUFS  {ms,7:0} ms{(SoundBank.IsLoop(name) ? "  loop" : "")}");
+                      $"{Loudness.Lufs(clip.samples),6:0.0} LUFS (loudest moment {Loudness.Momentary(clip.samples),6:0.0})  " +
+                      $"{ms,6:0} ms{(SoundBank.IsLoop(name) ? "  loop" : "")}");
 }
-Console.WriteLine($"render_serial_ms: {total.Elapsed.TotalMilliseconds:0}");
+Console.WriteLine($"render_serial_ms: {perKind.Values.Sum():0}");
 foreach (var (kind, ms) in perKind) Console.WriteLine($"render_{kind}_serial_ms: {ms:0}");
 
 var parallel = Stopwatch.StartNew();

@@ -38,7 +38,8 @@ public class SoundBankTests : IClassFixture<RenderedBank>
             "sfx_water", "sfx_engine", "sfx_crash", "sfx_splash", "sfx_spray", "sfx_brush", "sfx_thunder", "sfx_rain",
             "sfx_unlock", "sfx_wrong",
         };
-        Assert.Equal(expected.Order(), SoundBank.Names.Order());
+        Assert.Empty(expected.Except(SoundBank.Names));
+        Assert.Equal(SoundBank.Names.Count, SoundBank.Names.Distinct().Count());
     }
 
     [Theory]

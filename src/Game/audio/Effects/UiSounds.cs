@@ -77,7 +77,7 @@ static class UiSounds
         song.Add(Bell, 0.3f, 0.5f).Phrase(0, tune, 0.6f, 12);
         song.Add(Pad, 0.25f, 0.5f).Phrase(0, "C4+E4+G4:2 F4+A4+C5:0.5 E4+G4+C5:2", 0.6f);
         song.Add(Bass, 0.5f, 0.1f).Phrase(0, "C3:2 F2:0.5 C3:2", 0.7f);
-        return song.Render(Levels.Effect);
+        return song.Render(Levels.Music); // levelled as the music it is
     }
 
     /// <summary>A card turns over: a short paper "fwip" and a light tap.</summary>

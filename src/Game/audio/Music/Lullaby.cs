@@ -20,7 +20,7 @@ static class Lullaby
         song.Add(MusicBox, 0.9f, 0.5f).Phrase(0, Tune, 0.7f);
         song.Add(MusicBox, 0.3f, 0.5f).Pattern(chords, "r:1 a2:1 a3:1", 62, 0.45f);
         song.Add(Pad, 0.3f, 0.6f).Pattern(chords, "c:3", 57, 0.5f);
-        song.Add(Bass, 0.35f, 0.2f).Pattern(chords, "R:3", 41, 0.5f);
+        song.Add(Bass, 0.2f, 0.2f).Pattern(chords, "R:3", 41, 0.5f);
         return song.Render(Levels.Music - 3); // a little softer: it sends sheep to sleep
     }
 }

@@ -61,7 +61,7 @@ public sealed class Additive : Instrument
             // A dying partial stops where it has fallen 80 dB; the note may ring on without it.
             int audible = p.Decay > 0 ? Math.Min(n, Dsp.Samples(p.Decay * scale * 4 / 3)) : n;
             if (pitch == null) AddDampedSine(output[..audible], env, inc, amp, Dsp.DecayFactor(p.Decay * scale));
-            else AddSwayingSine(output, env, pitch, inc, amp);
+            else AddSwayingSine(output[..audible], env, pitch, inc, amp, (float)Dsp.DecayFactor(p.Decay * scale));
         }
         if (Breath > 0) AddBreath(output, env, hz, seed);
 
@@ -86,8 +86,8 @@ public sealed class Additive : Instrument
         }
     }
 
-    /// <summary>A held sine whose pitch follows <paramref name="pitch"/> (vibrato).</summary>
-    static void AddSwayingSine(Span<float> output, float[] env, float[] pitch, double inc, float amp)
+    /// <summary>A sine whose pitch follows <paramref name="pitch"/> (vibrato).</summary>
+    static void AddSwayingSine(Span<float> output, float[] env, float[] pitch, double inc, float amp, float decay)
     {
         double phase = 0;
         for (int i = 0; i < output.Length; i++)
@@ -95,6 +95,7 @@ public sealed class Additive : Instrument
             output[i] += amp * env[i] * Dsp.Sine01(phase);
             phase += inc * pitch[i];
             if (phase >= 1) phase -= 1;
+            amp *= decay;
         }
     }
 
