@@ -9,7 +9,7 @@ namespace Brivelton.Platform;
 /// until the text, its look or that size changes; every frame draws that texture as one quad.
 /// The colour's alpha fades the quad, so fading a label never renders it again.
 /// </summary>
-public sealed class Label : Graphic, ILayoutElement
+public sealed class Label : Graphic, ILayoutElement, ICloneAware
 {
     string value = "";
     public float fontSize = 32f;
@@ -43,19 +43,22 @@ public sealed class Label : Graphic, ILayoutElement
         set => this.value = value ?? "";
     }
 
-    /// <summary>The texture drawn last (null before the first draw or for an empty text).</summary>
+    /// <summary>The texture drawn last (null before the first draw or for an empty text). A new text of the
+    /// same pixel size is drawn into the same texture, raising its <see cref="Texture2D.Version"/>.</summary>
     public Texture2D texture => rendered;
 
-    /// <summary>Width the text needs on one line per paragraph, in canvas units.</summary>
+    /// <summary>Width the text needs on one line per paragraph, in canvas units. It is measured at the size
+    /// the label is drawn on this screen, so a label given this width draws its text on one line.</summary>
     public float preferredWidth
     {
         get
         {
-            var look = Look(1f, 0, 0, false);
+            float scale = CanvasScale();
+            var look = Look(scale, 0, 0, false);
             if (!look.Equals(widthLook))
             {
                 widthLook = look;
-                measuredWidth = value.Length == 0 ? 0 : TextRasterizer.Measure(value, Style(look)).X;
+                measuredWidth = value.Length == 0 ? 0 : TextRasterizer.Measure(RichTextScaling.ScaleSizes(value, scale), Style(look)).X / scale;
             }
             return measuredWidth;
         }
@@ -66,12 +69,14 @@ public sealed class Label : Graphic, ILayoutElement
     {
         get
         {
-            float width = rectTransform?.rect.width ?? 0;
-            var look = Look(1f, wrap ? (int)MathF.Ceiling(width) : 0, 0, false);
+            float scale = CanvasScale();
+            int pixelWidth = wrap ? PixelSize(rectTransform?.rect.width ?? 0, scale) : 0;
+            var look = Look(scale, pixelWidth, 0, false);
             if (!look.Equals(heightLook))
             {
                 heightLook = look;
-                measuredHeight = value.Length == 0 ? 0 : TextRasterizer.Measure(value, Style(look), wrap ? width : float.PositiveInfinity).Y;
+                measuredHeight = value.Length == 0 ? 0
+                    : TextRasterizer.Measure(RichTextScaling.ScaleSizes(value, scale), Style(look), wrap ? pixelWidth : float.PositiveInfinity).Y / scale;
             }
             return measuredHeight;
         }
@@ -88,7 +93,7 @@ public sealed class Label : Graphic, ILayoutElement
         if (rt == null) return;
         var r = rt.rect;
         float scale = CanvasScale();
-        int pw = (int)MathF.Ceiling(r.width * scale - 0.01f), ph = (int)MathF.Ceiling(r.height * scale - 0.01f);
+        int pw = PixelSize(r.width, scale), ph = PixelSize(r.height, scale);
         if (value.Length == 0 || pw <= 0 || ph <= 0)
         {
             rendered = null;
@@ -98,7 +103,7 @@ public sealed class Label : Graphic, ILayoutElement
         var look = Look(scale, pw, ph, true);
         if (rendered == null || !look.Equals(renderedLook))
         {
-            rendered = TextRasterizer.Render(RichTextScaling.ScaleSizes(value, scale), Style(look), pw, ph);
+            Keep(TextRasterizer.Render(RichTextScaling.ScaleSizes(value, scale), Style(look), pw, ph));
             renderedLook = look;
         }
         uint c = VertexColor(new Color(1, 1, 1, color.a), ctx);
@@ -107,6 +112,29 @@ public sealed class Label : Graphic, ILayoutElement
         Corners(r, out var p0, out var p1, out var p2, out var p3);
         list.AddQuad(rendered, p0, p1, p2, p3, 0, 0, 1, 1, c);
     }
+
+    /// <summary>Takes a new rendering; one of the same size goes into the texture already held, so the
+    /// renderer updates its copy instead of making another.</summary>
+    void Keep(Texture2D fresh)
+    {
+        if (rendered == null || rendered.width != fresh.width || rendered.height != fresh.height)
+        {
+            rendered = fresh;
+            return;
+        }
+        Buffer.BlockCopy(fresh.pixels, 0, rendered.pixels, 0, fresh.pixels.Length);
+        rendered.Apply();
+    }
+
+    /// <summary>A copy renders its own texture, since this one's is refilled in place.</summary>
+    public void OnCloned()
+    {
+        rendered = null;
+        renderedLook = default;
+    }
+
+    /// <summary>Texture pixels for a length in canvas units (a hair over a whole pixel does not add one).</summary>
+    static int PixelSize(float length, float scale) => (int)MathF.Ceiling(length * scale - 0.01f);
 
     /// <summary>Screen pixels per canvas unit of the canvas this label is on.</summary>
     float CanvasScale() => transform.root.gameObject.GetComponent<Canvas>() is { } canvas ? canvas.scaleFactor : 1f;

@@ -112,6 +112,11 @@ public class ImageTests
         image.fillCenter = false;
         image.rectTransform.sizeDelta = new Vector2(300, 100);
         Assert.Equal(300 * 100 * 4 - 290 * 90 * 4, Ui.AreaOf(Ui.Draw(), sprite.texture), 1f);
+
+        // Twice the pixels per unit: borders half as wide.
+        image.pixelsPerUnitMultiplier = 2;
+        xs = Ui.VerticesOf(Ui.Draw(), sprite.texture).Select(p => MathF.Round(p.x, 2)).Distinct().OrderBy(x => x).ToArray();
+        Assert.Equal(new[] { 1034f, 1039f, 1629f, 1634f }, xs);
     }
 
     [Fact]
@@ -185,5 +190,20 @@ public class ImageTests
             Assert.True(image.Raycast(right));
             Assert.False(image.Raycast(new Vector2(667 + 60, 375)));
         }
+    }
+
+    [Fact]
+    public void RawImageShowsThePartOfItsTextureItsUvRectPicks()
+    {
+        using var host = new HeadlessHost();
+        var canvas = Canvas.Create("Canvas");
+        var raw = Ui.Add<RawImage>("raw", canvas.transform, Vector2.Zero, new Vector2(100, 100));
+        raw.texture = new Texture2D(4, 4, "camera");
+        raw.uvRect = new Rect(0.5f, 0, 0.5f, 0.25f);
+        var v = Ui.VerticesOf(Ui.Draw(), raw.texture);
+        var bottomLeft = v.Single(p => p.x < 667 && p.y < 375);
+        var topRight = v.Single(p => p.x > 667 && p.y > 375);
+        Assert.Equal((0.5f, 1f), (bottomLeft.u, bottomLeft.v));
+        Assert.Equal((1f, 0.75f), (topRight.u, topRight.v));
     }
 }

@@ -15,22 +15,25 @@ public class LabelTests
         return label;
     }
 
+    /// <summary>What was drawn: the texture and how many times its pixels were filled.</summary>
+    static (Texture2D, int) Rendering(Label label) => (label.texture, label.texture?.Version ?? -1);
+
     [Fact]
     public void RendersAgainOnlyWhenTheTextItsLookOrItsScreenSizeChanges()
     {
         using var host = new HeadlessHost();
         var label = Make("Hola", new Vector2(200, 60));
         Ui.Draw();
-        var first = label.texture;
-        Assert.NotNull(first);
+        var first = Rendering(label);
+        Assert.NotNull(label.texture);
 
-        // Same text, moved, pressed, faded: the same texture is drawn again.
+        // Same text, moved, pressed, faded: the same pixels are drawn again.
         label.rectTransform.anchoredPosition = new Vector2(30, 40);
         label.transform.localScale = new Vector3(0.9f, 0.9f, 1);
         label.color = label.color.WithAlpha(0.5f);
         var list = Ui.Draw();
-        Assert.Same(first, label.texture);
-        Assert.All(Ui.VerticesOf(list, first), v => Assert.Equal(new Color(1, 1, 1, 0.5f).ToPremultipliedRgba(), v.color));
+        Assert.Equal(first, Rendering(label));
+        Assert.All(Ui.VerticesOf(list, label.texture), v => Assert.Equal(new Color(1, 1, 1, 0.5f).ToPremultipliedRgba(), v.color));
 
         var looks = new Action[]
         {
@@ -43,15 +46,30 @@ public class LabelTests
         };
         foreach (var change in looks)
         {
-            var before = label.texture;
+            var before = Rendering(label);
             change();
             Ui.Draw();
-            Assert.NotSame(before, label.texture);
-            var again = label.texture;
+            Assert.NotEqual(before, Rendering(label));
+            var again = Rendering(label);
             Ui.Draw();
-            Assert.Same(again, label.texture);
+            Assert.Equal(again, Rendering(label));
         }
         Assert.Equal((440, 120), (label.texture.width, label.texture.height));
+    }
+
+    [Fact]
+    public void ANewTextOfTheSameSizeRefillsTheTextureButACopyHasItsOwn()
+    {
+        using var host = new HeadlessHost();
+        var label = Make("12", new Vector2(200, 60));
+        Ui.Draw();
+        var texture = label.texture;
+        var copy = Object.Instantiate(label.gameObject, label.transform.parent).GetComponent<Label>();
+        label.text = "13";
+        Ui.Draw();
+        Assert.Same(texture, label.texture);
+        Assert.NotSame(texture, copy.texture);
+        Assert.NotEqual(PaintedArea.Of(label.texture), PaintedArea.Of(copy.texture));
     }
 
     [Fact]
@@ -124,13 +142,14 @@ public class LabelTests
         label.outlineColor = new Color(0.17f, 0.13f, 0.25f);
         Ui.Draw();
         var outlined = label.texture;
-        Assert.True(PaintedArea.Of(outlined).count > plain * 1.3f);
+        var outlinedArea = PaintedArea.Of(outlined);
+        Assert.True(outlinedArea.count > plain * 1.3f);
         Assert.Contains(Enumerable.Range(0, outlined.width * outlined.height), i =>
             outlined.pixels[i * 4 + 3] == 255 && outlined.pixels[i * 4] < 60 && outlined.pixels[i * 4 + 2] < 80);
         label.shadowColor = new Color(0, 0, 0, 0.6f);
         label.shadowOffset = new Vector2(0, -6);
         Ui.Draw();
-        Assert.True(PaintedArea.Of(label.texture).y1 > PaintedArea.Of(outlined).y1 + 3);
+        Assert.True(PaintedArea.Of(label.texture).y1 > outlinedArea.y1 + 3);
     }
 
     [Fact]
@@ -148,6 +167,29 @@ public class LabelTests
         Assert.Equal(oneLine, label.preferredHeight, 0.01f);
         label.text = "";
         Assert.Equal(0, label.preferredWidth);
+    }
+
+    [Theory]
+    [InlineData(600, "ESPAÑOL LATINO", 31f)]
+    [InlineData(1200, "Muy Bien hola que tal", 23f)]
+    [InlineData(1200, "잘 했어요!", 40f)]
+    [InlineData(1536, "<b>Well</b> <size=50>Done!</size>", 17f)]
+    public void ALabelAsWideAsItsPreferredWidthKeepsItsTextOnOneLine(int screenHeight, string text, float size)
+    {
+        // Glyph advances do not grow exactly in proportion to the font size, so the width is measured on the screen's scale.
+        using var host = new HeadlessHost(width: screenHeight * 16 / 9, height: screenHeight);
+        var label = Make(text, new Vector2(10, 200));
+        label.fontSize = size;
+        label.outlineWidth = 2;
+        label.rectTransform.sizeDelta = new Vector2(label.preferredWidth, 200);
+        Ui.Draw();
+        var wrapped = PaintedArea.Of(label.texture);
+        float wrappedHeight = label.preferredHeight;
+        label.wrap = false;
+        Ui.Draw();
+        var single = PaintedArea.Of(label.texture);
+        Assert.Equal(single.y1 - single.y0, wrapped.y1 - wrapped.y0);
+        Assert.Equal(label.preferredHeight, wrappedHeight, 0.01f);
     }
 
     [Fact]
