@@ -42,8 +42,6 @@ internal readonly ref struct UiMesh
         Triangle(a, c, d);
     }
 
-    public int IndexCount => list.indexCount - firstIndex;
-
     public void End(Texture2D texture)
     {
         if (list.indexCount > firstIndex) list.EndMesh(texture, firstIndex);
