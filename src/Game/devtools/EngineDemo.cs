@@ -1,13 +1,261 @@
-using Brivelton.Platform;
+using System.Numerics;
+using Brivelton.Game.Audio;
 
 namespace Brivelton.Game;
 
-/// <summary>A developer scene that shows and exercises the engine on one screen.</summary>
+/// <summary>
+/// A developer scene that shows and exercises the engine on one screen: an SVG sprite, a puppet playing
+/// its animations, a UI panel with a filling bar and rich text in all nine languages, a particle burst on
+/// every click, a ball on a spring that follows the pointer between walls, a scrolling layer, music and a
+/// click sound.
+/// </summary>
 public static class EngineDemo
 {
+    /// <summary>Set by the benchmark: bursts 300 particles every second without clicks.</summary>
+    public static bool BenchMode;
+
+    static ParticleSystem burst;
+
+    /// <summary>Particles alive in the demo's burst system.</summary>
+    public static int LiveParticles() => burst ? burst.particleCount : 0;
+
+    static readonly string[] greetings =
+    {
+        "<b>Muy Bien</b>", "<color=#2b8a3e>Well Done!</color>", "Gut Gemacht!", "<b>Très Bien!</b>", "Muito Bem!!!",
+        "<color=#c2255c>¡Muy Bien!</color>", "Молодец!", "<b>Molto Bene!</b>", "<size=40>잘 했어요!</size>",
+    };
+
     public static void Build(Scene scene)
     {
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
-        cam.AddComponent<Camera>();
+        cam.transform.position = new Vector3(0, 0, -10);
+        cam.AddComponent<Camera>().backgroundColor = Color.FromBytes(0x9b, 0xd7, 0xf5);
+
+        BuildScenery();
+        BuildPuppet();
+        BuildStar();
+        BuildSpringBall();
+        burst = BuildBurst();
+        BuildPanel();
+
+        var demo = new GameObject("Demo").AddComponent<EngineDemoDirector>();
+        demo.burst = burst;
+        demo.clickSource = demo.gameObject.AddComponent<AudioSource>();
+        demo.musicSource = demo.gameObject.AddComponent<AudioSource>();
+        demo.bench = BenchMode;
+    }
+
+    static SpriteRenderer Sprite(string name, string art, Vector3 position, float scale = 1f, int order = 0, Transform parent = null)
+    {
+        var go = GameObject.Create(name, parent);
+        go.transform.localPosition = position;
+        go.transform.localScale = new Vector3(scale, scale, 1);
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.sprite = Resources.LoadSprite(art);
+        sr.sortingOrder = order;
+        return sr;
+    }
+
+    static void BuildScenery()
+    {
+        var ground = Sprite("Ground", "ui/progress_fill", new Vector3(0, -3.4f, 0), 1f, -5);
+        ground.color = Color.FromBytes(0x7c, 0xc6, 0x5a);
+        ground.drawMode = SpriteDrawMode.Sliced;
+        ground.size = new Vector2(30f, 1.6f);
+        var layer = GameObject.Create("Clouds");
+        var scroller = layer.AddComponent<DemoScroller>();
+        for (int i = 0; i < 4; i++)
+        {
+            var c = Sprite("Cloud" + i, "ui/cloud", new Vector3(-8 + i * 5.5f, 2.4f + (i % 2) * 0.6f, 1), 1f - 0.15f * (i % 2), -8, layer.transform);
+            c.color = new Color(1, 1, 1, 0.95f);
+        }
+        scroller.speed = 0.6f;
+        scroller.wrapWidth = 22f;
+    }
+
+    static void BuildPuppet()
+    {
+        // Parts in drawing order, with their rotation points in drawing units; the alternate faces start hidden.
+        var parts = new (string id, float x, float y, bool shown)[]
+        {
+            ("eyes_closed", 293, 145.5f, false), ("mouth_sad", 293, 180.5f, false), ("mouth_o", 293, 178, false),
+            ("body", 201, 241, true), ("ladder", 62, 104, true), ("wheel_back", 98, 242, true), ("wheel_front", 298, 242, true),
+            ("cheeks", 293, 170, true), ("eyes_open", 293, 138, true), ("mouth_smile", 293, 179, true),
+        };
+        var specs = parts.Select(p => new SvgPartSpec(p.id, new Vector2(p.x, p.y))).ToArray();
+        var data = SkeletonData.FromSvg(Path.Combine(Application.assetsPath, "art/characters/marlo.svg"), specs, 100f, Resources.ArtScale);
+        if (data == null) return;
+        var upper = new[] { "body", "ladder", "cheeks", "eyes_open", "mouth_smile", "mouth_sad" };
+        var idle = new AnimationClip("idle", 2f) { wrapMode = WrapMode.Loop }
+            .WheelRock("wheel_front", 4f).WheelRock("wheel_back", 4f).Blink("eyes_open", 1.3f);
+        var ok = new AnimationClip("ok", 0.8f).WheelSpin("wheel_front", 1f).WheelSpin("wheel_back", 1f);
+        var wrong = new AnimationClip("wrong", 0.8f);
+        foreach (var part in upper)
+        {
+            idle.Bob(part, 0.03f);
+            ok.Hop(part, 0.5f, 0, 0.6f);
+            wrong.Shake(part, 0.08f, 0, 0.6f);
+        }
+        data.AddAnimation(idle);
+        data.AddAnimation(ok);
+        data.AddAnimation(wrong);
+        var puppet = SkeletonAnimation.Create(data, null, "Marlo");
+        foreach (var slot in puppet.Slots)
+            if (!parts.First(p => p.id == slot.part.name).shown) slot.color = Color.clear;
+        puppet.transform.position = new Vector3(-3.9f, -1.2f, 0);
+        puppet.initialAnimation = "idle";
+        var cycle = puppet.gameObject.AddComponent<DemoPuppetCycle>();
+        cycle.puppet = puppet;
+    }
+
+    static void BuildStar()
+    {
+        var star = Sprite("Star", "ui/star", new Vector3(-5.6f, 2.6f, 0), 1f, 3);
+        star.gameObject.AddComponent<DemoSpinner>();
+    }
+
+    static void BuildSpringBall()
+    {
+        var arena = GameObject.Create("Arena");
+        arena.transform.position = new Vector3(0.2f, -0.9f, 0);
+        var block = new Sprite(Texture2D.White, new RectInt(0, 0, 1, 1), new Vector2(0.5f, 0.5f), 1f, default, "block");
+        void Wall(string n, Vector2 at, Vector2 size)
+        {
+            var go = GameObject.Create(n, arena.transform);
+            go.transform.localPosition = new Vector3(at, 0);
+            var w = go.AddComponent<SpriteRenderer>();
+            w.sprite = block;
+            w.drawMode = SpriteDrawMode.Sliced;
+            w.size = size;
+            w.sortingOrder = 1;
+            w.color = Color.FromBytes(0x6b, 0x4f, 0xa0);
+            go.AddComponent<BoxCollider2D>().size = size;
+        }
+        Wall("WallLeft", new Vector2(-1.9f, 0), new Vector2(0.3f, 3.9f));
+        Wall("WallRight", new Vector2(1.9f, 0), new Vector2(0.3f, 3.9f));
+        Wall("WallTop", new Vector2(0, 1.8f), new Vector2(4.1f, 0.3f));
+        Wall("WallBottom", new Vector2(0, -1.8f), new Vector2(4.1f, 0.3f));
+        Wall("Middle", new Vector2(0, 0.2f), new Vector2(0.3f, 1.6f));
+
+        var anchor = GameObject.Create("SpringAnchor", arena.transform);
+        anchor.transform.localPosition = new Vector3(-1f, 0, 0);
+        var anchorBody = anchor.AddComponent<Rigidbody2D>();
+        anchorBody.bodyType = RigidbodyType2D.Kinematic;
+
+        var ball = Sprite("Ball", "ui/coin", new Vector3(-1f, -0.6f, 0), 0.55f, 2, arena.transform);
+        var body = ball.gameObject.AddComponent<Rigidbody2D>();
+        body.gravityScale = 0.4f;
+        body.drag = 1.5f;
+        body.collisionDetectionMode = CollisionDetectionMode2D.Continuous;
+        ball.gameObject.AddComponent<CircleCollider2D>().radius = 0.55f;
+        var spring = ball.gameObject.AddComponent<SpringJoint2D>();
+        spring.connectedBody = anchorBody;
+        spring.autoConfigureDistance = false;
+        spring.distance = 0.05f;
+        spring.frequency = 2.5f;
+        spring.dampingRatio = 0.4f;
+
+        var line = GameObject.Create("Spring", arena.transform).AddComponent<LineRenderer>();
+        line.startWidth = line.endWidth = 0.06f;
+        line.startColor = line.endColor = Color.FromBytes(0x2b, 0x21, 0x40);
+        line.sortingOrder = 1;
+        line.positionCount = 2;
+        var follow = anchor.AddComponent<DemoPointerAnchor>();
+        follow.body = anchorBody;
+        follow.ball = ball.transform;
+        follow.line = line;
+    }
+
+    static ParticleSystem BuildBurst()
+    {
+        var go = new GameObject("Burst");
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.playOnAwake = false;
+        ps.looping = false;
+        ps.rateOverTime = 0;
+        ps.maxParticles = 2000;
+        ps.startLifetime = new MinMax(0.8f, 1.2f);
+        ps.startSpeed = new MinMax(2f, 7f);
+        ps.startSize = new MinMax(0.6f, 1.4f);
+        ps.rotationOverLifetime = new MinMax(-180f, 180f);
+        ps.gravityModifier = 0.6f;
+        ps.simulationSpace = ParticleSimulationSpace.World;
+        ps.startColor = new MinMaxColor(Color.FromBytes(0xff, 0xd4, 0x3b), Color.FromBytes(0xff, 0xf3, 0xbf));
+        ps.colorOverLifetime = Gradient.Between(Color.white, new Color(1, 1, 1, 0));
+        ps.sizeOverLifetime = AnimationCurve.EaseInOut(0, 1, 1, 0.3f);
+        var r = ps.particleRenderer;
+        r.sprite = Resources.LoadSprite("ui/star_small");
+        r.blend = BlendMode.Normal;
+        r.sortingOrder = 20;
+        return ps;
+    }
+
+    static void BuildPanel()
+    {
+        var canvas = Canvas.Create("Canvas");
+        var panel = GameObject.Create("Panel", canvas.transform, true);
+        var rt = (RectTransform)panel.transform;
+        rt.anchorMin = rt.anchorMax = new Vector2(1, 0.5f);
+        rt.pivot = new Vector2(1, 0.5f);
+        rt.anchoredPosition = new Vector2(-30, 0);
+        rt.sizeDelta = new Vector2(400, 640);
+        var bg = panel.AddComponent<Image>();
+        bg.sprite = Resources.LoadSprite("ui/panel", new Vector2(0.5f, 0.5f), new Vector4(48, 48, 48, 48));
+        bg.type = Image.Type.Sliced;
+
+        var title = Text(panel.transform, "Title", "<b>Brivelton</b>", new Vector2(0, -28), new Vector2(360, 70), 46);
+        title.color = Color.FromBytes(0xff, 0xd4, 0x3b);
+        title.outlineColor = Color.FromBytes(0x2b, 0x21, 0x40);
+        title.outlineWidth = 5;
+        title.shadowColor = new Color(0, 0, 0, 0.35f);
+
+        var frame = GameObject.Create("BarFrame", panel.transform, true);
+        var frt = (RectTransform)frame.transform;
+        frt.anchorMin = frt.anchorMax = new Vector2(0.5f, 1);
+        frt.pivot = new Vector2(0.5f, 1);
+        frt.anchoredPosition = new Vector2(0, -108);
+        frt.sizeDelta = new Vector2(320, 44);
+        var frameImage = frame.AddComponent<Image>();
+        frameImage.color = Color.FromBytes(0x2b, 0x21, 0x40);
+        var fill = GameObject.Create("BarFill", frame.transform, true);
+        var fillRt = (RectTransform)fill.transform;
+        fillRt.Stretch();
+        fillRt.sizeDelta = new Vector2(-10, -10);
+        var fillImage = fill.AddComponent<Image>();
+        fillImage.color = Color.FromBytes(0xff, 0x92, 0x2b);
+        fillImage.type = Image.Type.Filled;
+        fillImage.fillMethod = Image.FillMethod.Horizontal;
+        fill.AddComponent<DemoFiller>().image = fillImage;
+
+        var list = GameObject.Create("Greetings", panel.transform, true);
+        var lrt = (RectTransform)list.transform;
+        lrt.anchorMin = new Vector2(0, 0);
+        lrt.anchorMax = new Vector2(1, 1);
+        lrt.sizeDelta = new Vector2(-60, -200);
+        lrt.anchoredPosition = new Vector2(0, -70);
+        var layout = list.AddComponent<VerticalLayoutGroup>();
+        layout.spacing = 2;
+        layout.childAlignment = TextAnchor.UpperCenter;
+        foreach (var g in greetings)
+        {
+            var l = Text(list.transform, "Greeting", g, Vector2.Zero, new Vector2(340, 46), 32);
+            l.color = Color.FromBytes(0x2b, 0x21, 0x40);
+        }
+    }
+
+    static Label Text(Transform parent, string name, string text, Vector2 at, Vector2 size, float fontSize)
+    {
+        var go = GameObject.Create(name, parent, true);
+        var rt = (RectTransform)go.transform;
+        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 1);
+        rt.pivot = new Vector2(0.5f, 1);
+        rt.anchoredPosition = at;
+        rt.sizeDelta = size;
+        var l = go.AddComponent<Label>();
+        l.text = text;
+        l.fontSize = fontSize;
+        l.alignment = TextAnchor.MiddleCenter;
+        l.raycastTarget = false;
+        return l;
     }
 }

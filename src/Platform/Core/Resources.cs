@@ -11,8 +11,9 @@ public sealed class TextAsset
 }
 
 /// <summary>
-/// Assets by path under the assets folder, without extension: "art/ui/star" is art/ui/star.svg,
-/// "Narrations/es/title" is Narrations/es/title.ogg, "maps/level1" is maps/level1.json. Each loads once.
+/// Assets by path without extension. Pictures live under assets/art: "ui/star" is art/ui/star.svg (an
+/// "art/" prefix is accepted too); sounds and texts under assets: "Narrations/es/title" is
+/// Narrations/es/title.ogg, "maps/level1" is maps/level1.json. Each loads once.
 /// A missing or broken asset logs an error naming it and gives an empty sprite or clip (or null text).
 /// </summary>
 public static class Resources
@@ -39,6 +40,12 @@ public static class Resources
     static string FullPath(string path, string extension) =>
         Path.Combine(Application.assetsPath, path.Replace('\\', '/').TrimStart('/') + extension);
 
+    static string ArtPath(string path)
+    {
+        var p = path.Replace('\\', '/').TrimStart('/');
+        return Path.Combine(Application.assetsPath, "art", (p.StartsWith("art/", StringComparison.Ordinal) ? p[4..] : p) + ".svg");
+    }
+
     static bool IsSafe(string path) =>
         !string.IsNullOrWhiteSpace(path) && !Path.IsPathRooted(path) && !path.Split('/', '\\').Contains("..");
 
@@ -63,7 +70,7 @@ public static class Resources
         return Cached(key, () =>
         {
             if (!IsSafe(path)) { Log.Error("Missing sprite: " + path); return Sprite.Empty(path); }
-            var file = FullPath(path, ".svg");
+            var file = ArtPath(path);
             if (!File.Exists(file)) { Log.Error("Missing sprite: " + path); return Sprite.Empty(path); }
             var tex = SvgRasterizer.Rasterize(file, scale);
             if (tex == null) return Sprite.Empty(path);
@@ -80,7 +87,7 @@ public static class Resources
         string key = "part|" + path + "|" + groupId + "|" + scale + "|" + pivot;
         return Cached(key, () =>
         {
-            var file = FullPath(path, ".svg");
+            var file = ArtPath(path);
             SvgPart part = IsSafe(path) && File.Exists(file) ? SvgRasterizer.RasterizePart(file, scale, groupId) : null;
             if (part?.texture == null)
             {
@@ -129,7 +136,7 @@ public static class Resources
 
     /// <summary>True when an asset file exists for the path (with any of the known extensions).</summary>
     public static bool Exists(string path) =>
-        IsSafe(path) && new[] { ".svg", ".ogg", ".json", ".txt", ".xml" }.Any(ext => File.Exists(FullPath(path, ext)));
+        IsSafe(path) && (File.Exists(ArtPath(path)) || new[] { ".ogg", ".json", ".txt", ".xml" }.Any(ext => File.Exists(FullPath(path, ext))));
 
     /// <summary>Forgets the cached clips of a folder, so their memory can go (narrations swap with the language).</summary>
     public static void UnloadFolder(string folder)
