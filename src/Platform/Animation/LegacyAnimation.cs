@@ -6,7 +6,7 @@ namespace Brivelton.Platform;
 /// </summary>
 public sealed class Animation : MonoBehaviour, ICloneAware
 {
-    /// <summary>The clip <see cref="Play()"/> and <see cref="playAutomatically"/> use.</summary>
+    /// <summary>The default clip: what <see cref="Play()"/> plays, and what plays on start with <see cref="playAutomatically"/>.</summary>
     public AnimationClip clip;
     public bool playAutomatically = true;
     /// <summary>Overrides the clips' own wrap mode unless Default.</summary>
@@ -27,7 +27,6 @@ public sealed class Animation : MonoBehaviour, ICloneAware
     {
         if (newClip == null || string.IsNullOrEmpty(clipName)) return;
         clips[clipName] = newClip;
-        clip ??= newClip;
     }
 
     public void RemoveClip(string clipName)

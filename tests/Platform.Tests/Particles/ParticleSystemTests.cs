@@ -35,6 +35,12 @@ public class ParticleSystemTests
         Assert.Equal(200, ps.particleCount);
         ps.Emit(200);
         Assert.Equal(300, ps.particleCount);
+        var copy = new Particle[400];
+        Assert.Equal(300, ps.GetParticles(copy));
+        copy[0].position = new Vector3(9, 9, 0);
+        ps.SetParticles(copy, 50);
+        Assert.Equal(50, ps.particleCount);
+        Assert.Equal(new Vector3(9, 9, 0), Particles(ps)[0].position);
         ps.Clear();
         Assert.Equal(0, ps.particleCount);
     }
