@@ -201,7 +201,7 @@ public class SkeletonAnimationTests
     }
 
     [Fact]
-    public void InitialAnimationPlaysWhenThePuppetWakes()
+    public void InitialAnimationPlaysWhenThePuppetStartsUnlessATrackWasSetFirst()
     {
         using var host = Draw.Host(0.05f);
         var go = new GameObject("puppet");
@@ -211,11 +211,19 @@ public class SkeletonAnimationTests
             sk.skeletonData = Car();
             sk.initialAnimation = "roll";
         }
+        var late = SkeletonAnimation.Create(Car());
+        late.initialAnimation = "roll";
+        var told = SkeletonAnimation.Create(Car());
+        told.initialAnimation = "roll";
+        told.AnimationState.SetAnimation(0, "ok", false);
         host.RunFor(0.25f);
-        var puppet = go.GetComponent<SkeletonAnimation>();
-        Assert.Equal("roll", puppet.AnimationState.GetCurrent(0).Name);
-        Assert.True(puppet.AnimationState.GetCurrent(0).Loop);
-        Assert.Equal(270f, Z(puppet.FindPart("wheel_front")), 1);
+        foreach (var puppet in new[] { go.GetComponent<SkeletonAnimation>(), late })
+        {
+            Assert.Equal("roll", puppet.AnimationState.GetCurrent(0).Name);
+            Assert.True(puppet.AnimationState.GetCurrent(0).Loop);
+            Assert.Equal(270f, Z(puppet.FindPart("wheel_front")), 1);
+        }
+        Assert.Equal("ok", told.AnimationState.GetCurrent(0).Name);
     }
 
     [Fact]

@@ -25,7 +25,7 @@ public sealed class SkeletonSlot : Component
 public sealed class SkeletonAnimation : MonoBehaviour, ICloneAware
 {
     SkeletonData data;
-    /// <summary>Played looping on track 0 when the puppet wakes, if set.</summary>
+    /// <summary>Played looping on track 0 when the puppet starts, unless something was set there first.</summary>
     public string initialAnimation;
     public float timeScale = 1f;
     /// <summary>Stops the animations where they are (nothing advances or moves).</summary>
@@ -78,7 +78,12 @@ public sealed class SkeletonAnimation : MonoBehaviour, ICloneAware
         bool built = data != null && slots.Count == data.Parts.Count && slots.TrueForAll(s => s);
         if (!built) Build();
         EnsureRenderer();
-        if (!string.IsNullOrEmpty(initialAnimation) && data != null) AnimationState.SetAnimation(0, initialAnimation, true);
+    }
+
+    protected internal override void Start()
+    {
+        if (!string.IsNullOrEmpty(initialAnimation) && data != null && AnimationState.GetCurrent(0) == null)
+            AnimationState.SetAnimation(0, initialAnimation, true);
     }
 
     void EnsureRenderer()
