@@ -12,20 +12,18 @@ internal static class RenderCollector
         public int seq;
     }
 
-    sealed class EntryOrder : IComparer<Entry>
+    static int Compare(Entry a, Entry b)
     {
-        public int Compare(Entry a, Entry b)
-        {
-            int c = a.key.CompareTo(b.key);
-            if (c != 0) return c;
-            // Farther (larger z) first, so nearer things cover them.
-            c = b.z.CompareTo(a.z);
-            return c != 0 ? c : a.seq.CompareTo(b.seq);
-        }
+        int c = a.key.CompareTo(b.key);
+        if (c != 0) return c;
+        // Farther (larger z) first, so nearer things cover them.
+        c = b.z.CompareTo(a.z);
+        return c != 0 ? c : a.seq.CompareTo(b.seq);
     }
 
     static readonly List<Entry> entries = new();
-    static readonly EntryOrder order = new();
+    // Cached once: sorting a span with it allocates nothing per frame.
+    static readonly Comparison<Entry> order = Compare;
 
     internal static void Collect(RenderList list)
     {
@@ -54,7 +52,7 @@ internal static class RenderCollector
                     if (r.IsMask && !r.IsDestroyed && !r.IsDestroyPending && r.isActiveAndEnabled) Draw(r, list, view);
                 }
             }
-            entries.Sort(order);
+            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(entries).Sort(order);
             for (int i = 0; i < entries.Count; i++)
             {
                 var r = entries[i].renderer;
