@@ -11,10 +11,17 @@ public static class GameSetup
         ("EngineDemo", EngineDemo.Build),
     };
 
+    /// <summary>Panels loaded over the current scene, reachable by name only.</summary>
+    static readonly (string name, Action<Scene> build)[] overlayScenes =
+    {
+        (ParentalControl.SceneName, ParentalControlScene.Build),
+    };
+
     public static void RegisterScenes()
     {
         SceneManager.ClearRegistry();
         foreach (var (name, build) in toolScenes) SceneManager.Register(name, -1, build);
+        foreach (var (name, build) in overlayScenes) SceneManager.Register(name, -1, build);
     }
 
     /// <summary>The scene a run opens when none is asked for.</summary>

@@ -1,0 +1,59 @@
+/// <summary>The few words the advert card, the more-apps panel and the parental gate show, in the nine languages.</summary>
+public static class ServiceTexts
+{
+    public const string AdTag = "ad_tag";
+    public const string GateTitle = "gate_title";
+    public const string GateQuestion = "gate_question";
+    public const string MoreGames = "more_games";
+    public const string Privacy = "privacy";
+
+    static readonly Dictionary<string, Dictionary<string, string>> table = new()
+    {
+        [AdTag] = new()
+        {
+            ["es"] = "Anuncio", ["en"] = "Advert", ["de"] = "Werbung", ["fr"] = "Publicité", ["pt"] = "Anúncio",
+            ["la"] = "Praeconium", ["ru"] = "Реклама", ["it"] = "Pubblicità", ["ko"] = "광고",
+        },
+        [GateTitle] = new()
+        {
+            ["es"] = "Solo para adultos", ["en"] = "For grown-ups", ["de"] = "Für Erwachsene", ["fr"] = "Pour les adultes",
+            ["pt"] = "Só para adultos", ["la"] = "Adultis tantum", ["ru"] = "Для взрослых", ["it"] = "Per gli adulti", ["ko"] = "어른 전용",
+        },
+        [GateQuestion] = new()
+        {
+            ["es"] = "Adulto: escribe el resultado para continuar.",
+            ["en"] = "Grown-ups: type the answer to go on.",
+            ["de"] = "Erwachsene: Ergebnis eintippen, um weiterzumachen.",
+            ["fr"] = "Adultes : tapez le résultat pour continuer.",
+            ["pt"] = "Adulto: escreve o resultado para continuar.",
+            ["la"] = "Adulte: responsum scribe ut pergas.",
+            ["ru"] = "Взрослым: введите ответ, чтобы продолжить.",
+            ["it"] = "Adulti: scrivete il risultato per continuare.",
+            ["ko"] = "어른이 답을 입력하면 계속할 수 있어요.",
+        },
+        [MoreGames] = new()
+        {
+            ["es"] = "Más juegos", ["en"] = "More games", ["de"] = "Mehr Spiele", ["fr"] = "Plus de jeux", ["pt"] = "Mais jogos",
+            ["la"] = "Plures ludi", ["ru"] = "Ещё игры", ["it"] = "Altri giochi", ["ko"] = "더 많은 게임",
+        },
+        [Privacy] = new()
+        {
+            ["es"] = "Privacidad", ["en"] = "Privacy", ["de"] = "Datenschutz", ["fr"] = "Confidentialité", ["pt"] = "Privacidade",
+            ["la"] = "Secretum", ["ru"] = "Конфиденциальность", ["it"] = "Privacy", ["ko"] = "개인정보",
+        },
+    };
+
+    /// <summary>The player's language code, or "en" before a profile is loaded.</summary>
+    public static string Language => ManagerUser.UserInfo?.Language ?? "en";
+
+    public static IEnumerable<string> Keys => table.Keys;
+
+    /// <summary>The text in <paramref name="language"/>, else in English.</summary>
+    public static string Get(string key, string language)
+    {
+        var texts = table[key];
+        return texts.TryGetValue(language ?? "", out var t) ? t : texts["en"];
+    }
+
+    public static string Get(string key) => Get(key, Language);
+}
