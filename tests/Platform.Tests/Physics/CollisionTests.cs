@@ -156,4 +156,53 @@ public class CollisionTests
 
         Assert.True(ball.position.X < -0.13f, "the ball was pushed aside: " + ball.position);
     }
+
+    [Fact]
+    public void ABallRestingOnAFloorThatIsSwitchedOffIsToldItLeftAndFalls()
+    {
+        using var host = Host(gravity: true);
+        var floor = Wall("floor", new Vector2(0, -0.5f), new Vector2(10, 1));
+        var ball = Ball("ball", new Vector2(0, 0.3f));
+        var journal = ball.gameObject.AddComponent<Journal>();
+        host.RunFor(0.5f);
+
+        floor.GetComponent<Collider2D>().enabled = false;
+        host.RunFor(0.5f);
+
+        Assert.Equal(new[] { "collision enter:floor", "collision exit:floor" }, journal.lines);
+        Assert.True(ball.position.Y < -0.5f);
+    }
+
+    [Fact]
+    public void AnEdgeHoldsABallButHasNoInside()
+    {
+        using var host = Host(gravity: true);
+        var rail = new GameObject("rail");
+        var edge = rail.AddComponent<EdgeCollider2D>();
+        edge.points = new Vector2[] { new(-3, 0), new(0, -0.5f), new(3, 0) };
+        var ball = Ball("ball", new Vector2(0.2f, 2));
+        ball.drag = 3f;
+
+        host.RunFor(4f);
+
+        // Resting in the dip, 0.25 (plus the engine's 0.01 skin) from both slopes.
+        Assert.InRange(ball.position.Y, -0.25f, -0.22f);
+        Assert.InRange(ball.position.X, -0.05f, 0.05f);
+        Assert.False(edge.OverlapPoint(new Vector2(0, -0.5f)));
+        Assert.Equal("rail", Physics2D.Raycast(new Vector2(2, 2), -Vector2.UnitY).collider?.name);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0f, 1f)]
+    public void AShapeWithoutAreaIsReportedOnceAndLeftOut(float width, float height)
+    {
+        using var host = Host();
+        var flat = Wall("flat", Vector2.Zero, new Vector2(width, height));
+        flat.GetComponent<BoxCollider2D>().offset = new Vector2(0.1f, 0);
+        host.Step(3);
+
+        Assert.Single(host.LogLines, l => l.level == LogLevel.Warning && l.text.StartsWith("collider on 'flat' has no usable shape"));
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(0.1f, 0)));
+    }
 }

@@ -115,6 +115,14 @@ public class QueryTests
                 p.points = new Vector2[] { new(-1, -1), new(1, -1), new(1, 1), new(0.4f, 1), new(0.4f, -0.3f), new(-0.4f, -0.3f), new(-0.4f, 1), new(-1, 1) };
                 return p;
             } },
+        { "two outlines", go =>
+            {
+                var p = go.AddComponent<PolygonCollider2D>();
+                p.SetPath(0, new Vector2[] { new(-1.2f, -1), new(-0.2f, -1), new(-0.7f, 1) });
+                p.SetPath(1, new Vector2[] { new(0.2f, -0.5f), new(1.2f, -0.5f), new(1.2f, 0.5f), new(0.2f, 0.5f) });
+                Assert.Equal(2, p.pathCount);
+                return p;
+            } },
     };
 
     [Theory]
