@@ -48,12 +48,14 @@ public static class ServiceTexts
 
     public static IEnumerable<string> Keys => table.Keys;
 
-    /// <summary>The text in <paramref name="language"/>, else in English.</summary>
-    public static string Get(string key, string language)
+    public static bool TryGet(string key, string language, out string text)
     {
-        var texts = table[key];
-        return texts.TryGetValue(language ?? "", out var t) ? t : texts["en"];
+        text = null;
+        return table.TryGetValue(key, out var texts) && texts.TryGetValue(language ?? "", out text);
     }
+
+    /// <summary>The text in <paramref name="language"/>, else in English.</summary>
+    public static string Get(string key, string language) => TryGet(key, language, out var t) ? t : table[key]["en"];
 
     public static string Get(string key) => Get(key, Language);
 }

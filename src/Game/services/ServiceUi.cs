@@ -3,7 +3,7 @@ using System.Numerics;
 /// <summary>Builds the widgets of the advert card, the cross-promotion and the parental gate from their art.</summary>
 public static class ServiceUi
 {
-    public const string Art = "crosspromo/ui/";
+    public const string Art = "services/";
     public static readonly Color Ink = new(0x2b / 255f, 0x21 / 255f, 0x40 / 255f, 1f);
     public static readonly Color Dim = new(0x2b / 255f, 0x21 / 255f, 0x40 / 255f, 0.82f);
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Text.RegularExpressions;
+using System.Xml;
 using SkiaSharp;
 using Svg;
 using Svg.Skia;
@@ -69,6 +71,7 @@ public static class PictureDecoder
         var text = new StreamReader(new MemoryStream(bytes, false), System.Text.Encoding.UTF8, true).ReadToEnd();
         var xml = SafeXml.Parse(text, out error);
         if (xml == null) return null;
+        StripExternalReferences(xml.DocumentElement);
         var doc = SvgDocument.Open(xml);
         using var svg = new SKSvg();
         var picture = svg.FromSvgDocument(doc);
@@ -87,6 +90,26 @@ public static class PictureDecoder
         }
         var texture = new Texture2D(w, h, bitmap.Bytes, name);
         return new Sprite(texture, new RectInt(0, 0, w, h), new Vector2(0.5f, 0.5f), 100f * scale, default, name);
+    }
+
+    static readonly Regex outsideUrl = new(@"url\(\s*['""]?\s*[^#'""\s)]", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant);
+
+    /// <summary>
+    /// Removes every reference to another file or address: links that are not "#id" or inline "data:" pictures,
+    /// url(...) values that do not point inside the drawing, and style sheets that import or link outside.
+    /// </summary>
+    static void StripExternalReferences(XmlElement element)
+    {
+        for (int i = element.Attributes.Count - 1; i >= 0; i--)
+        {
+            var a = element.Attributes[i];
+            var v = a.Value.Trim();
+            bool outsideLink = a.LocalName == "href" && !v.StartsWith('#') && !v.StartsWith("data:", StringComparison.OrdinalIgnoreCase);
+            if (outsideLink || outsideUrl.IsMatch(v)) element.Attributes.RemoveAt(i);
+        }
+        if (element.LocalName == "style" && (outsideUrl.IsMatch(element.InnerText) || element.InnerText.Contains("@import", StringComparison.OrdinalIgnoreCase)))
+            element.InnerText = "";
+        foreach (var child in element.ChildNodes.OfType<XmlElement>().ToList()) StripExternalReferences(child);
     }
 
     static bool SizeAllowed(int w, int h, out string error)
