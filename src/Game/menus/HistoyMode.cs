@@ -1,0 +1,30 @@
+using System.Collections;
+
+/// <summary>The story button of a chapter's page: plays the chapter from its first game, each game after the other.</summary>
+public class HistoyMode : MonoBehaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+{
+    /// <summary>Seconds between the tap and the first game's load.</summary>
+    public const float StartSeconds = 0.2f;
+
+    public void OnPointerDown(PointerEventData e)
+    {
+        if (Main.Instance) ManagerSound.PlayEffect(Main.Instance.clickButtonMenu);
+        GetComponent<Animator>()?.Play("clickButt_History");
+    }
+
+    public void OnPointerUp(PointerEventData e) => GetComponent<Animator>()?.Play("eraseButt_History");
+
+    public void OnPointerClick(PointerEventData e)
+    {
+        SubMenuCreator.buttonIndex = 0;
+        if (Main.Instance) Main.Instance.historyMode = true;
+        StartCoroutine(LoadStoryMode());
+    }
+
+    IEnumerator LoadStoryMode()
+    {
+        yield return new WaitForSeconds(StartSeconds);
+        ManagerSound.StopType(ManagerSound.TYPE_NARRATION);
+        ManagerScenes.LoadScene(SubMenuCreator.index * 5);
+    }
+}
