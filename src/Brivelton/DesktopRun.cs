@@ -26,7 +26,7 @@ public static class DesktopRun
                 GameSetup.RegisterScenes();
                 if (options.Bench) EngineDemo.BenchMode = true;
                 string first = options.Bench ? "EngineDemo" : options.Scene;
-                if (!GameSetup.Boot(first)) { exitCode = 1; host.Quit(); return; }
+                if (!GameSetup.Boot(first, withHub: !options.Bench)) { exitCode = 1; host.Quit(); return; }
                 SceneTour tour = null;
                 if (options.TourDir != null)
                     tour = options.Scene != null

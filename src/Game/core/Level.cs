@@ -1,0 +1,244 @@
+using System.Collections;
+
+/// <summary>
+/// Base class of every minigame controller: the intro overlay with its narration and play button, the
+/// start of play, stages, score and congratulations, answers, the end with the star burst and the
+/// popup, restarting and leaving. The minigame fills in the steps TransitionStart, Start2, Update2,
+/// Next2, End2 and Restart2, and calls AddScore, Answer, Next and End.
+/// </summary>
+public abstract class Level : MonoBehaviour
+{
+    public delegate void LevelEvent(Level level);
+
+    public static event LevelEvent OnTransition, OnStart, OnEnd, OnNext, OnRestart, OnScore, OnCongrats, OnAnswerGood, OnAnswerWrong;
+    public static bool gameMode;
+
+    [ResetOnHostStart]
+    internal static void ResetEvents()
+    {
+        OnTransition = OnStart = OnEnd = OnNext = OnRestart = OnScore = OnCongrats = OnAnswerGood = OnAnswerWrong = null;
+        gameMode = false;
+    }
+
+    public string gameName;
+    public int iterations = 5;
+    public float gameTime = 60;
+    public int currentLevel;
+    public bool gameFinished;
+    public bool gameTimeMode;
+    public bool transitionMode;
+    public bool victory;
+    public int gameID;
+    public int score;
+    public int congratsGap = 40;
+    public int currentGap;
+    public AudioClip backgroundSound;
+    public bool playInstructionOnEnter = true;
+    public AudioClip instructionSound;
+    public GameObject endPopUp;
+    public AudioClip transitionSound;
+    public Sprite transitionBg;
+    public Color transitionColor = Color.white;
+    public float transitionSeconds;
+    public float transitionAnimTime = 0.2f;
+    public bool inTransition;
+    public Characters character;
+    public Coroutine routine;
+
+    protected virtual void TransitionStart(Transform transitionObj) { }
+    protected virtual void Start2() { }
+    protected virtual void Update2() { }
+    protected virtual void Next2() { }
+    protected virtual void End2() { }
+    protected virtual void Restart2() { }
+
+    static Main Hub => Main.Instance;
+
+    protected override void Start()
+    {
+        gameMode = true;
+        currentGap = score = currentLevel = 0;
+        GameTransition.characters = character;
+        Analytics.LogEvent("game_start", ("game_id", gameName));
+        var flags = ManagerUser.UserInfo?.puzzleLock;
+        bool wonBefore = flags != null && 2 * gameID < flags.Length && 2 * gameID >= 0 && flags[2 * gameID];
+        bool story = Hub && Hub.historyMode;
+        if (wonBefore && !story) { LevelStart(); return; }
+        OnTransition?.Invoke(this);
+        CommonTransition();
+    }
+
+    public void CommonTransition()
+    {
+        transitionMode = true;
+        var hub = Hub;
+        if (hub && transitionBg != null && hub.transitionBackground && hub.transitionBackground.GetComponent<Image>() is { } img)
+        {
+            img.sprite = transitionBg;
+            img.color = transitionColor;
+        }
+        routine = StartCoroutine(OverlayRoutine());
+        StartCoroutine(ButtonRoutine());
+        var decorations = OverlayDecorations();
+        if (decorations) TransitionStart(decorations);
+    }
+
+    static Transform OverlayDecorations()
+    {
+        var bg = Hub ? Hub.transitionBackground : null;
+        return bg && bg.transform.childCount > 0 ? bg.transform.GetChild(0) : null;
+    }
+
+    IEnumerator ButtonRoutine()
+    {
+        yield return new WaitForSeconds(transitionSeconds);
+        if (Hub && Hub.transitionButton) Hub.transitionButton.Play("GrowButtAnim");
+    }
+
+    IEnumerator OverlayRoutine()
+    {
+        var hub = Hub;
+        var panel = hub && hub.transitionBackground ? hub.transitionBackground.transform as RectTransform : null;
+        if (panel)
+        {
+            panel.localScale = System.Numerics.Vector3.Zero;
+            float t = 0;
+            while (t < transitionAnimTime)
+            {
+                float s = Mathf.Clamp01(t / transitionAnimTime);
+                panel.localScale = new System.Numerics.Vector3(s, s, s);
+                t += Time.deltaTime;
+                yield return null;
+            }
+            panel.localScale = System.Numerics.Vector3.One;
+        }
+        yield return new WaitUntil(() => !Hub || !Hub.baseTransition || !Hub.baseTransition.activeSelf);
+        ManagerSound.StopType(ManagerSound.TYPE_NARRATION);
+        if (Hub) ManagerSound.PlayEffect(Hub.clickButtonMenu);
+        var decorations = OverlayDecorations();
+        if (decorations)
+            for (int i = decorations.childCount - 1; i >= 0; i--) Destroy(decorations.GetChild(i).gameObject);
+        if (Hub && Hub.transitionIcon) Hub.transitionIcon.SetActive(false);
+        LevelStart();
+    }
+
+    public void LevelStart()
+    {
+        transitionMode = false;
+        Hub?.PlayCoinAnim("Out");
+        Start2();
+        OnStart?.Invoke(this);
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.Escape))
+        {
+            Hub?.OnClickBack(null);
+            if (Desplegable2.Instance) Desplegable2.Instance.OnEndLevel(null);
+        }
+        if (Input.GetKeyDown(KeyCode.W)) End(true);
+        if (Input.GetKeyDown(KeyCode.S))
+        {
+            if (routine != null) StopCoroutine(routine);
+            if (Hub)
+            {
+                if (Hub.baseTransition) Hub.baseTransition.SetActive(false);
+                if (Hub.transitionIcon) Hub.transitionIcon.SetActive(false);
+            }
+            LevelStart();
+        }
+        if (!gameFinished && !transitionMode) Update2();
+    }
+
+    protected void Next()
+    {
+        OnNext?.Invoke(this);
+        if (currentLevel == iterations) { End(true); return; }
+        currentLevel++;
+        Next2();
+    }
+
+    protected void End(bool victory)
+    {
+        this.victory = victory;
+        gameFinished = true;
+        if (endPopUp) endPopUp.SetActive(true);
+        var popup = endPopUp ? endPopUp.GetComponent<EndPopUp>() : null;
+        popup?.SetEndColor(gameID % 5 == 4 ? Characters.Extra : character);
+        var cam = Camera.main;
+        Wallet.instance?.StarsExplosion(300, cam ? cam.transform.position : System.Numerics.Vector3.Zero, 10, 30, 0.8f, 1f, 1, 2);
+        if (Hub)
+        {
+            ManagerSound.PlayEffect(Hub.winGameSound);
+            Hub.PlayCoinAnim("In");
+        }
+        End2();
+        Analytics.LogEvent("game_completed", ("game_id", gameName));
+        if (Hub && Hub.UnlockPuzzle(gameID)) popup?.PuzzleAnim();
+        else Hub?.OnAnswerGoodLevel(this);
+        gameMode = false;
+    }
+
+    public void Restart()
+    {
+        currentGap = score = currentLevel = 0;
+        gameFinished = false;
+        if (Hub) ManagerSound.PlayEffect(Hub.clickButtonMenu);
+        var popup = endPopUp ? endPopUp.GetComponent<EndPopUp>() : null;
+        popup?.ResetObj();
+        Restart2();
+        OnRestart?.Invoke(this);
+    }
+
+    public void AddScore(int value)
+    {
+        score += value;
+        OnScore?.Invoke(this);
+        currentGap += value;
+        if (score < 0) score = 0;
+        if (currentGap >= congratsGap)
+        {
+            currentGap = 0;
+            OnCongrats?.Invoke(this);
+        }
+    }
+
+    protected void Answer(bool good)
+    {
+        if (good) OnAnswerGood?.Invoke(this);
+        else OnAnswerWrong?.Invoke(this);
+    }
+
+    public void GoSubMenu()
+    {
+        if (gameID % 5 == 4)
+        {
+            OnEnd?.Invoke(this);
+            SubMenuCreator.buttonIndex = -1;
+            ManagerScenes.LoadScene("Menu");
+        }
+        else
+        {
+            var flags = ManagerUser.UserInfo?.puzzleLock;
+            int next = 2 * gameID + 2;
+            bool nextNeverWon = flags == null || next >= flags.Length || !flags[next];
+            if (nextNeverWon || (Hub && Hub.historyMode))
+            {
+                if (inTransition) return;
+                OnEnd?.Invoke(this);
+                SubMenuCreator.buttonIndex += 1;
+                inTransition = true;
+                gameID += 1;
+                ManagerAds.LoadGame(gameID);
+            }
+            else
+            {
+                OnEnd?.Invoke(this);
+                SubMenuCreator.buttonIndex = -1;
+                ManagerScenes.LoadScene("SubMenu");
+            }
+        }
+        if (Hub) ManagerSound.PlayEffect(Hub.clickButtonMenu);
+    }
+}
