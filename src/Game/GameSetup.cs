@@ -9,6 +9,7 @@ public static class GameSetup
     static readonly (string name, Action<Scene> build)[] toolScenes =
     {
         ("EngineDemo", EngineDemo.Build),
+        (ArtGallery.SceneName, ArtGallery.Build),
     };
 
     /// <summary>Panels loaded over the current scene, reachable by name only.</summary>

@@ -8,6 +8,7 @@ using System.Numerics;
 public static class ManagerAdsObject
 {
     public const int SortingOrder = 500;
+    const int Columns = 4;
 
     public static ManagerAds Create()
     {
@@ -61,14 +62,20 @@ public static class ManagerAdsObject
         content.anchorMax = new Vector2(1, 1);
         content.pivot = new Vector2(0.5f, 1);
         content.sizeDelta = new Vector2(0, 500);
-        var grid = content.gameObject.AddComponent<GridLayoutGroup>();
+        var layout = content.gameObject.AddComponent<GridLayoutGroup>();
+        layout.spacing = new Vector2(26, 26);
+        layout.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
+        layout.constraintCount = Columns;
+        layout.childAlignment = TextAnchor.UpperCenter;
+        // The panel starts hidden, so the resizer may be used before its own start-up: give it everything now.
+        var grid = content.gameObject.AddComponent<GridLayoutResize>();
+        grid.rt = content;
+        grid.layout = layout;
+        grid.cols = Columns;
         grid.cellSize = new Vector2(250, 300);
-        grid.spacing = new Vector2(26, 26);
-        grid.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
-        grid.constraintCount = 4;
-        grid.childAlignment = TextAnchor.UpperCenter;
-        grid.padding = new RectOffset(0, 0, 10, 10);
-        content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        grid.ra = grid.cellSize.X / grid.cellSize.Y;
+        grid.resizeWidthChildren = true;
+        grid.vertical = true;
         var scroll = view.gameObject.AddComponent<ScrollRect>();
         scroll.content = content;
         scroll.horizontal = false;

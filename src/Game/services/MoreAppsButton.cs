@@ -21,7 +21,7 @@ public partial class MoreAppsButton : MonoBehaviour
     public GameObject showObject;
     public GameObject bannerObject;
     public Image showImage;
-    public GridLayoutGroup grid;
+    public GridLayoutResize grid;
     public PanelApp bannerApp;
     public List<ButtonApp> appsButton = new();
     public List<PanelApp> appsPanel = new();
@@ -143,6 +143,7 @@ public partial class MoreAppsButton : MonoBehaviour
                 }
             }
             appsPanel.Add(app);
+            if (grid) grid.UpdateSize();
             position++;
         }
         DrawBannerApp();
