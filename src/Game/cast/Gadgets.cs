@@ -72,6 +72,7 @@ internal static class Gadgets
         foreach (var channel in new[] { "color.r", "color.g", "color.b" }) clip.SetCurve(part, channel, c, CurveBlend.Factor);
     }
 
-    static AnimationClip Lean(AnimationClip clip, string part, float degrees) =>
+    /// <summary>Leans over by <paramref name="degrees"/> for the whole clip.</summary>
+    internal static AnimationClip Lean(AnimationClip clip, string part, float degrees) =>
         clip.SetCurve(part, "localEulerAngles.z", Curves.Constant(clip.length, degrees), CurveBlend.Offset);
 }

@@ -66,7 +66,7 @@ internal static class PuppetAnimations
         {
             if (part == null) continue;
             clip.Breathe(part, p.flies ? 0.02f : 0.045f).WheelRock(part, 1f);
-            clip.SetCurve(part, "localEulerAngles.z", Curves.Constant(clip.length, part == p.gang ? -1.5f : -3f), CurveBlend.Offset);
+            Gadgets.Lean(clip, part, part == p.gang ? -1.5f : -3f);
         }
         if (p.flies) p.Body(b => clip.Bob(b, 0.03f));
         Gadgets.Sleepy(clip, p);
