@@ -17,13 +17,13 @@ public class UrlButton : MonoBehaviour
         ParentalControl.OpenBehindGate(url);
     }
 
-    /// <summary>The title screen's privacy button: a padlock badge with its caption, at <paramref name="position"/> from the anchor.</summary>
+    /// <summary>The title screen's privacy button: a padlock badge with its caption above, at <paramref name="position"/> from the anchor.</summary>
     public static UrlButton Create(Transform parent, Vector2 anchor, Vector2 position)
     {
         var button = ServiceUi.Button(parent, "PrivacyButton", ServiceUi.Art + "lock", new Vector2(110, 110), position, null);
         var rt = (RectTransform)button.transform;
         rt.anchorMin = rt.anchorMax = anchor;
-        var caption = ServiceUi.Text(button.transform, "Caption", ServiceTexts.Get(ServiceTexts.Privacy), 24, new Vector2(220, 36), new Vector2(0, -76), Color.white);
+        var caption = ServiceUi.Text(button.transform, "Caption", ServiceTexts.Get(ServiceTexts.Privacy), 24, new Vector2(220, 36), new Vector2(0, 74), Color.white);
         caption.outlineColor = ServiceUi.Ink;
         caption.outlineWidth = 3;
         return button.gameObject.AddComponent<UrlButton>();
