@@ -16,6 +16,8 @@ public static class GameSetup
     static readonly (string name, Action<Scene> build)[] overlayScenes =
     {
         (ParentalControl.SceneName, ParentalControlScene.Build),
+        (DropDownScene.Name, DropDownScene.Build),
+        (LenguageScene.Name, LenguageScene.Build),
     };
 
     public static void RegisterScenes()

@@ -26,6 +26,12 @@ public class GameTransition : MonoBehaviour
     [ResetOnHostStart]
     internal static void ResetStatics() => characters = Characters.Marlo;
 
+    /// <summary>A panel built without the per-character data takes the cast's own.</summary>
+    protected override void Awake()
+    {
+        if (charactersColors.Length == 0) OverlayDressing.Fill(this);
+    }
+
     public void ChangeTransition(int id) => StartCoroutine(ChangeRoutine(id));
 
     IEnumerator ChangeRoutine(int id)

@@ -30,6 +30,7 @@ public class Desplegable2 : Singleton<Desplegable2>
     public Sprite[] backButtonSprites = Array.Empty<Sprite>();
 
     MenuMotion motion;
+    Coroutine folding;
 
     [ResetOnHostStart]
     internal static void ResetStatics()
@@ -152,6 +153,9 @@ public class Desplegable2 : Singleton<Desplegable2>
 
     public void OnStartLevel(Level level)
     {
+        // A game or page that opens while the last game's fold is still pending keeps its back button.
+        if (folding != null) StopCoroutine(folding);
+        folding = null;
         collapsed = false;
         Show(false, languageT, soundT, optionsT, languageTP, soundTP, optionsTP);
         Show(true, backT, backTP);
@@ -161,7 +165,11 @@ public class Desplegable2 : Singleton<Desplegable2>
         motion.Start(Follow(backgroundT, backgroundTP));
     }
 
-    public void OnEndLevel(Level level) => StartCoroutine(ShowMenu());
+    public void OnEndLevel(Level level)
+    {
+        if (folding != null) StopCoroutine(folding);
+        folding = StartCoroutine(ShowMenu());
+    }
 
     public IEnumerator ShowMenu()
     {

@@ -84,7 +84,7 @@ public static class ChapterPageScene
     static void CharacterLock(Transform button)
     {
         var puppet = SkeletonAnimation.Create(MenuPuppets.Blocker(), button, "Blocker");
-        puppet.GetComponent<SkeletonRenderer>().sortingOrder = 9;
+        puppet.gameObject.AddComponent<SkeletonRenderer>().sortingOrder = 9;
         var blocker = puppet.gameObject.AddComponent<CharacterBlocker>();
         blocker.blockersAnim = Enumerable.Range(0, Chapters).Select(MenuPuppets.LockedAnimation).ToArray();
         blocker.blockersOpen = Enumerable.Range(0, Chapters).Select(MenuPuppets.OpenAnimation).ToArray();
@@ -95,7 +95,7 @@ public static class ChapterPageScene
     {
         var puppet = SkeletonAnimation.Create(MenuPuppets.Curtain(), button, "Blocker");
         puppet.initialAnimation = "idle_red";
-        puppet.GetComponent<SkeletonRenderer>().sortingOrder = 9;
+        puppet.gameObject.AddComponent<SkeletonRenderer>().sortingOrder = 9;
     }
 
     static void Title(Transform canvas, int chapter)
