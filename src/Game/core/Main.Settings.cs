@@ -10,4 +10,8 @@ public partial class Main
     public static bool more_apps_enabled = true;
     public static int InitialMoney = 30;
     public static int starsRewarded = 300;
+
+    /// <summary>Remote configuration may switch adverts off for a run; a new host starts from the build's value.</summary>
+    [ResetOnHostStart]
+    internal static void ResetSettings() => ads_enabled = true;
 }

@@ -91,7 +91,7 @@ public sealed class DemoFiller : MonoBehaviour
 public sealed class DemoPuppetCycle : MonoBehaviour
 {
     public SkeletonAnimation puppet;
-    static readonly string[] sequence = { "ok", "wrong" };
+    static readonly string[] sequence = { Cast.Ok, Cast.Wrong, Cast.Surprised, Cast.Sleepy };
     int next;
     float at = 2.5f;
 
@@ -99,7 +99,7 @@ public sealed class DemoPuppetCycle : MonoBehaviour
     {
         if (Time.time < at) return;
         puppet.AnimationState.SetAnimation(0, sequence[next], false);
-        puppet.AnimationState.AddAnimation(0, "idle", true, 0f);
+        puppet.AnimationState.AddAnimation(0, Cast.Idle, true, 0f);
         next = (next + 1) % sequence.Length;
         at = Time.time + 3f;
     }

@@ -27,9 +27,7 @@ public static class EngineDemo
 
     public static void Build(Scene scene)
     {
-        var cam = new GameObject("Main Camera") { tag = "MainCamera" };
-        cam.transform.position = new Vector3(0, 0, -10);
-        cam.AddComponent<Camera>().backgroundColor = Color.FromBytes(0x9b, 0xd7, 0xf5);
+        UiBuild.Camera(Color.FromBytes(0x9b, 0xd7, 0xf5));
 
         BuildScenery();
         BuildPuppet();
@@ -45,20 +43,9 @@ public static class EngineDemo
         demo.bench = BenchMode;
     }
 
-    static SpriteRenderer Sprite(string name, string art, Vector3 position, float scale = 1f, int order = 0, Transform parent = null)
-    {
-        var go = GameObject.Create(name, parent);
-        go.transform.localPosition = position;
-        go.transform.localScale = new Vector3(scale, scale, 1);
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = Resources.LoadSprite(art);
-        sr.sortingOrder = order;
-        return sr;
-    }
-
     static void BuildScenery()
     {
-        var ground = Sprite("Ground", "ui/progress_fill", new Vector3(0, -3.4f, 0), 1f, -5);
+        var ground = UiBuild.Sprite("Ground", "ui/progress_fill", new Vector3(0, -3.4f, 0), 1f, -5);
         ground.color = Color.FromBytes(0x7c, 0xc6, 0x5a);
         ground.drawMode = SpriteDrawMode.Sliced;
         ground.size = new Vector2(30f, 1.6f);
@@ -66,7 +53,7 @@ public static class EngineDemo
         var scroller = layer.AddComponent<DemoScroller>();
         for (int i = 0; i < 4; i++)
         {
-            var c = Sprite("Cloud" + i, "ui/cloud", new Vector3(-8 + i * 5.5f, 2.4f + (i % 2) * 0.6f, 1), 1f - 0.15f * (i % 2), -8, layer.transform);
+            var c = UiBuild.Sprite("Cloud" + i, "ui/cloud", new Vector3(-8 + i * 5.5f, 2.4f + (i % 2) * 0.6f, 1), 1f - 0.15f * (i % 2), -8, layer.transform);
             c.color = new Color(1, 1, 1, 0.95f);
         }
         scroller.speed = 0.6f;
@@ -75,42 +62,14 @@ public static class EngineDemo
 
     static void BuildPuppet()
     {
-        // Parts in drawing order, with their rotation points in drawing units; the alternate faces start hidden.
-        var parts = new (string id, float x, float y, bool shown)[]
-        {
-            ("eyes_closed", 293, 145.5f, false), ("mouth_sad", 293, 180.5f, false), ("mouth_o", 293, 178, false),
-            ("body", 201, 241, true), ("ladder", 62, 104, true), ("wheel_back", 98, 242, true), ("wheel_front", 298, 242, true),
-            ("cheeks", 293, 170, true), ("eyes_open", 293, 138, true), ("mouth_smile", 293, 179, true),
-        };
-        var specs = parts.Select(p => new SvgPartSpec(p.id, new Vector2(p.x, p.y))).ToArray();
-        var data = SkeletonData.FromSvg(Path.Combine(Application.assetsPath, "art/characters/marlo.svg"), specs, 100f, Resources.ArtScale);
-        if (data == null) return;
-        var upper = new[] { "body", "ladder", "cheeks", "eyes_open", "mouth_smile", "mouth_sad" };
-        var idle = new AnimationClip("idle", 2f) { wrapMode = WrapMode.Loop }
-            .WheelRock("wheel_front", 4f).WheelRock("wheel_back", 4f).Blink("eyes_open", 1.3f);
-        var ok = new AnimationClip("ok", 0.8f).WheelSpin("wheel_front", 1f).WheelSpin("wheel_back", 1f);
-        var wrong = new AnimationClip("wrong", 0.8f);
-        foreach (var part in upper)
-        {
-            idle.Bob(part, 0.03f);
-            ok.Hop(part, 0.5f, 0, 0.6f);
-            wrong.Shake(part, 0.08f, 0, 0.6f);
-        }
-        data.AddAnimation(idle);
-        data.AddAnimation(ok);
-        data.AddAnimation(wrong);
-        var puppet = SkeletonAnimation.Create(data, null, "Marlo");
-        foreach (var slot in puppet.Slots)
-            if (!parts.First(p => p.id == slot.part.name).shown) slot.color = Color.clear;
+        var puppet = Cast.CreatePuppet(Characters.Marlo, null);
         puppet.transform.position = new Vector3(-3.9f, -1.2f, 0);
-        puppet.initialAnimation = "idle";
-        var cycle = puppet.gameObject.AddComponent<DemoPuppetCycle>();
-        cycle.puppet = puppet;
+        puppet.gameObject.AddComponent<DemoPuppetCycle>().puppet = puppet;
     }
 
     static void BuildStar()
     {
-        var star = Sprite("Star", "ui/star", new Vector3(-5.6f, 2.6f, 0), 1f, 3);
+        var star = UiBuild.Sprite("Star", "ui/star", new Vector3(-5.6f, 2.6f, 0), 1f, 3);
         star.gameObject.AddComponent<DemoSpinner>();
     }
 
@@ -142,7 +101,7 @@ public static class EngineDemo
         var anchorBody = anchor.AddComponent<Rigidbody2D>();
         anchorBody.bodyType = RigidbodyType2D.Kinematic;
 
-        var ball = Sprite("Ball", "ui/coin", new Vector3(-1f, -0.6f, 0), 0.55f, 2, arena.transform);
+        var ball = UiBuild.Sprite("Ball", "ui/coin", new Vector3(-1f, -0.6f, 0), 0.55f, 2, arena.transform);
         var body = ball.gameObject.AddComponent<Rigidbody2D>();
         body.gravityScale = 0.4f;
         body.drag = 1.5f;
@@ -245,17 +204,8 @@ public static class EngineDemo
 
     static Label Text(Transform parent, string name, string text, Vector2 at, Vector2 size, float fontSize)
     {
-        var go = GameObject.Create(name, parent, true);
-        var rt = (RectTransform)go.transform;
-        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 1);
+        var rt = UiBuild.Rect(name, parent, new Vector2(0.5f, 1), at, size);
         rt.pivot = new Vector2(0.5f, 1);
-        rt.anchoredPosition = at;
-        rt.sizeDelta = size;
-        var l = go.AddComponent<Label>();
-        l.text = text;
-        l.fontSize = fontSize;
-        l.alignment = TextAnchor.MiddleCenter;
-        l.raycastTarget = false;
-        return l;
+        return UiBuild.Text(rt, text, fontSize, Color.white);
     }
 }

@@ -12,6 +12,7 @@ public sealed class HubFixture : IDisposable
     {
         host = new HeadlessHost();
         Application.persistentDataPath = dir;
+        Application.temporaryCachePath = Path.Combine(dir, "cache");
         Application.systemCultureName = language;
         if (prepare != null)
         {
@@ -31,6 +32,7 @@ public sealed class HubFixture : IDisposable
     {
         host.Dispose();
         Application.persistentDataPath = null;
+        Application.temporaryCachePath = null;
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 }

@@ -12,7 +12,8 @@ public sealed class Lobby : MonoBehaviour
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(KeyCode.Escape)) return;
+        // Escape over the parental gate closes the gate, not the game.
+        if (!Input.GetKeyDown(KeyCode.Escape) || ParentalControl.parentalControlOpened) return;
         Log.Info("####### Application quit. Bye!");
         Application.Quit();
     }

@@ -21,19 +21,19 @@ public static class LobbyScene
             layer.direction = new Vector3(-1, 0, 0);
             layer.spacing = new Vector3(9f, 0, 0);
         }
-        var gang = UiBuild.Sprite("Gang", "characters/extra", new Vector3(0, -1.35f, 0), 0.85f, 2);
+        var gang = UiBuild.Sprite("Gang", "characters/extra", new Vector3(0, -1.78f, 0), 0.74f, 2);
         gang.gameObject.AddComponent<Animator>().AddState("Float", AnimationClip.Bob(0.08f, 2.2f));
         gang.GetComponent<Animator>().defaultState = "Float";
 
         var canvas = Canvas.Create("LobbyCanvas");
-        var title = UiBuild.Rect("Title", canvas.transform, new Vector2(0.5f, 1f), new Vector2(0, -120), new Vector2(1000, 170));
-        UiBuild.Text(title, "Brivelton", 128, Color.FromBytes(0xff, 0xd4, 0x3b), title: true);
+        var title = UiBuild.Rect("Title", canvas.transform, new Vector2(0.5f, 1f), new Vector2(0, -105), new Vector2(1000, 150));
+        UiBuild.Text(title, "Brivelton", 112, Color.FromBytes(0xff, 0xd4, 0x3b), title: true);
 
         var lobby = canvas.gameObject.AddComponent<Lobby>();
         lobby.BackgroundClip = SoundBank.Get("music_title");
         lobby.LocutionClip = ManagerSound.FindNarration("title");
 
-        var play = UiBuild.Rect("PlayButton", canvas.transform, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(200, 200));
+        var play = UiBuild.Rect("PlayButton", canvas.transform, new Vector2(0.5f, 0.5f), new Vector2(0, 82), new Vector2(190, 190));
         UiBuild.Image(play, "ui/button_round_marlo");
         UiBuild.Image(UiBuild.Rect("Icon", play, new Vector2(0.5f, 0.52f), Vector2.Zero, new Vector2(118, 118)), "ui/icon_play").raycastTarget = false;
         UiBuild.Button(play, lobby.PlayMenu);
@@ -41,6 +41,6 @@ public static class LobbyScene
         pulse.AddState("Pulse", AnimationClip.Pulse(1.08f, 1.2f, loop: true));
         pulse.defaultState = "Pulse";
 
-        UrlButton.Create(canvas.transform, new Vector2(0, 0), new Vector2(90, 60));
+        UrlButton.Create(canvas.transform, new Vector2(1, 0), new Vector2(-90, 56));
     }
 }
