@@ -47,6 +47,21 @@ public partial class Main : Singleton<Main>
         CreateDesplegable();
         if (starsText) starsText.text = UserInfo.starsAmount.ToString(System.Globalization.CultureInfo.InvariantCulture);
         ManagerAds.OnRewardCollect += Collect;
+        SceneManager.sceneLoaded += CloseLeftOverlay;
+    }
+
+    /// <summary>
+    /// A new screen never opens under the intro overlay of a game that was left while it showed (back
+    /// key, a scene opened directly); a minigame that wants it raises it again from its start.
+    /// </summary>
+    void CloseLeftOverlay(Scene scene, LoadSceneMode mode)
+    {
+        if (mode != LoadSceneMode.Single || !baseTransition) return;
+        baseTransition.SetActive(false);
+        if (transitionIcon) transitionIcon.SetActive(false);
+        var decorations = transitionBackground && transitionBackground.transform.childCount > 0 ? transitionBackground.transform.GetChild(0) : null;
+        if (decorations)
+            for (int i = decorations.childCount - 1; i >= 0; i--) Destroy(decorations.GetChild(i).gameObject);
     }
 
     public void StartLevelEvents()

@@ -42,23 +42,21 @@ public static class HubCanvas
         UiBuild.Image(overlay, null, new Color(0.1f, 0.06f, 0.2f, 0.55f));
         hub.baseTransition = overlay.gameObject;
 
-        var panel = UiBuild.Rect("Panel", overlay, new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(820, 560));
+        var panel = UiBuild.Rect("Panel", overlay, new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(820, 560));
         UiBuild.Image(panel, "ui/panel", Color.white, sliced: true);
-        panel.gameObject.AddComponent<GameTransition>();
+        var dressing = panel.gameObject.AddComponent<GameTransition>();
         hub.transitionBackground = panel.gameObject;
+        // The dressing's parts follow the minigame's decorations, which come first.
         UiBuild.Stretch("Decorations", panel);
-
-        var icon = UiBuild.Rect("CharacterIcon", panel, new Vector2(0.5f, 1f), new Vector2(0, -10), new Vector2(180, 180));
-        UiBuild.Image(icon, "characters/icon_extra");
-        hub.transitionIcon = icon.gameObject;
-
-        var play = UiBuild.Rect("PlayButton", panel, new Vector2(0.5f, 0.28f), Vector2.Zero, new Vector2(190, 190));
-        UiBuild.Image(play, "ui/button_round_extra");
-        UiBuild.Image(UiBuild.Rect("Icon", play, new Vector2(0.5f, 0.52f), Vector2.Zero, new Vector2(110, 110)), "ui/icon_play").raycastTarget = false;
+        var play = OverlayDressing.Build(dressing, panel);
         UiBuild.Button(play, () => overlay.gameObject.SetActive(false));
         var grow = play.gameObject.AddComponent<Animator>();
         grow.AddState("GrowButtAnim", AnimationClip.Grow(0.4f, 1.2f));
         hub.transitionButton = grow;
+
+        var icon = UiBuild.Rect("CharacterIcon", overlay, new Vector2(0.5f, 0.5f), new Vector2(0, 270), new Vector2(170, 170));
+        UiBuild.Image(icon, "characters/icon_extra");
+        hub.transitionIcon = icon.gameObject;
 
         overlay.gameObject.SetActive(false);
         icon.gameObject.SetActive(false);
