@@ -2,7 +2,7 @@
 /// Every sound of the game: music, effects and narrations (in the player's language), each on its own
 /// short-lived sound object, filed under a type for volume and under one of twelve channels for order.
 /// </summary>
-public static class ManagerSound
+public static partial class ManagerSound
 {
     public const int MAX_CHANNELS = 12;
     public const int FLAG_PRIORITY_LOW = 1;
