@@ -46,25 +46,32 @@ internal sealed class GlRenderer : IDisposable
         DrawCalls = 0;
         var pp = device.PresentationParameters;
         int width = pp.BackBufferWidth, height = pp.BackBufferHeight;
-        var clear = list.clearColor;
-        device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil,
-            new Vector4(clear.r, clear.g, clear.b, 1f), 1f, 0);
-        if (list.indexCount == 0 || list.batchCount == 0) return;
-
-        Upload(list);
-        // Pixel space with the origin at the bottom left, as the render list is written.
-        float listW = Math.Max(1, list.screenWidth), listH = Math.Max(1, list.screenHeight);
-        var projection = Matrix.CreateOrthographicOffCenter(0, listW, 0, listH, -1, 1);
-        colourEffect.Projection = projection;
-        maskEffect.Projection = projection;
+        if (list.indexCount > 0 && list.batchCount > 0) Upload(list);
         device.SamplerStates[0] = SamplerState.LinearClamp;
-        device.SetVertexBuffer(vertexBuffer);
-        device.Indices = indexBuffer;
-
-        float toPixelsX = width / listW, toPixelsY = height / listH;
+        // Passes into render targets come first in the list; the screen is cleared when its pass begins,
+        // since switching targets may discard what the back buffer held.
+        bool onScreen = false;
+        EngineTexture current = null;
+        float toPixelsX = 1, toPixelsY = 1;
         for (int i = 0; i < list.batchCount; i++)
         {
             ref var b = ref list.batches[i];
+            if (b.target == null && !onScreen)
+            {
+                onScreen = true;
+                current = null;
+                BeginScreen(list, width, height, out toPixelsX, out toPixelsY);
+            }
+            else if (b.target != null && !ReferenceEquals(b.target, current))
+            {
+                current = b.target;
+                BeginTarget(b.target);
+            }
+            if (b.stencil == StencilMode.ClearTarget)
+            {
+                device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, new Vector4(b.clear.r, b.clear.g, b.clear.b, b.clear.a), 1f, 0);
+                continue;
+            }
             if (b.stencil == StencilMode.ClearMask)
             {
                 device.Clear(ClearOptions.Stencil, Vector4.Zero, 1f, 0);
@@ -92,6 +99,44 @@ internal sealed class GlRenderer : IDisposable
             device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, b.firstIndex, b.indexCount / 3);
             DrawCalls++;
         }
+        if (!onScreen) BeginScreen(list, width, height, out _, out _);
+    }
+
+    void BeginScreen(RenderList list, int width, int height, out float toPixelsX, out float toPixelsY)
+    {
+        device.SetRenderTarget(null);
+        var clear = list.clearColor;
+        device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, new Vector4(clear.r, clear.g, clear.b, 1f), 1f, 0);
+        // Pixel space with the origin at the bottom left, as the render list is written.
+        float listW = Math.Max(1, list.screenWidth), listH = Math.Max(1, list.screenHeight);
+        Project(listW, listH);
+        toPixelsX = width / listW;
+        toPixelsY = height / listH;
+    }
+
+    void BeginTarget(EngineTexture target)
+    {
+        device.SetRenderTarget(Target(target));
+        Project(target.width, target.height);
+    }
+
+    void Project(float w, float h)
+    {
+        var projection = Matrix.CreateOrthographicOffCenter(0, w, 0, h, -1, 1);
+        colourEffect.Projection = projection;
+        maskEffect.Projection = projection;
+        device.SetVertexBuffer(vertexBuffer);
+        device.Indices = indexBuffer;
+    }
+
+    /// <summary>The GPU target of a render-target texture, made on first use.</summary>
+    RenderTarget2D Target(EngineTexture t)
+    {
+        if (t.BackendHandle is RenderTarget2D rt && !rt.IsDisposed && rt.GraphicsDevice == device) return rt;
+        rt = new RenderTarget2D(device, t.width, t.height, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8, 0, RenderTargetUsage.PreserveContents);
+        t.BackendHandle = rt;
+        t.BackendVersion = t.Version;
+        return rt;
     }
 
     /// <summary>The clip rectangle (origin bottom left) as a scissor box (origin top left) inside the back buffer.</summary>
@@ -136,6 +181,7 @@ internal sealed class GlRenderer : IDisposable
     GpuTexture Gpu(EngineTexture t)
     {
         t ??= EngineTexture.White;
+        if (t.isRenderTarget) return Target(t);
         if (ReferenceEquals(t.BackendHandle, Refused) && t.BackendVersion == t.Version) return Gpu(EngineTexture.White);
         // Larger textures fail silently on some drivers and draw black.
         if (t.width > MaxTextureSize || t.height > MaxTextureSize) return Refuse(t, "larger than " + MaxTextureSize + " pixels");

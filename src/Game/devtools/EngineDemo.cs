@@ -35,6 +35,7 @@ public static class EngineDemo
         BuildSpringBall();
         burst = BuildBurst();
         BuildPanel();
+        BuildCloseUp();
 
         var demo = new GameObject("Demo").AddComponent<EngineDemoDirector>();
         demo.burst = burst;
@@ -149,6 +150,25 @@ public static class EngineDemo
         return ps;
     }
 
+    /// <summary>A second camera drawing a close-up of the puppet into a texture that a frame on screen shows.</summary>
+    static void BuildCloseUp()
+    {
+        var go = new GameObject("CloseUpCamera");
+        go.transform.position = new Vector3(-3.9f, -1.1f, -10);
+        var cam = go.AddComponent<Camera>();
+        cam.orthographicSize = 1.6f;
+        cam.backgroundColor = Color.FromBytes(0xff, 0xf3, 0xbf);
+        cam.targetTexture = Texture2D.RenderTarget(320, 180, "close-up");
+
+        var canvas = Canvas.Create("CloseUpCanvas");
+        var frame = UiBuild.Rect("CloseUpFrame", canvas.transform, new Vector2(0.36f, 1f), new Vector2(0, -100), new Vector2(268, 158));
+        UiBuild.Image(frame, null, UiBuild.Ink);
+        var view = UiBuild.Rect("CloseUp", frame, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(256, 144));
+        var raw = view.gameObject.AddComponent<RawImage>();
+        raw.texture = cam.targetTexture;
+        raw.raycastTarget = false;
+    }
+
     static void BuildPanel()
     {
         var canvas = Canvas.Create("Canvas");
@@ -156,8 +176,8 @@ public static class EngineDemo
         var rt = (RectTransform)panel.transform;
         rt.anchorMin = rt.anchorMax = new Vector2(1, 0.5f);
         rt.pivot = new Vector2(1, 0.5f);
-        rt.anchoredPosition = new Vector2(-30, 0);
-        rt.sizeDelta = new Vector2(400, 640);
+        rt.anchoredPosition = new Vector2(-30, -40);
+        rt.sizeDelta = new Vector2(400, 620);
         var bg = panel.AddComponent<Image>();
         bg.sprite = Resources.LoadSprite("ui/panel", new Vector2(0.5f, 0.5f), new Vector4(48, 48, 48, 48));
         bg.type = Image.Type.Sliced;

@@ -1,17 +1,21 @@
 /// <summary>
-/// A second camera for screen effects that follows the main camera of whichever scene is loaded, with its
-/// orthographic size. <see cref="targetImage"/> is the UI widget meant to show what <see cref="cam"/> sees; the
-/// engine cannot yet draw a camera into a texture, so for now only the main camera's picture reaches the screen.
+/// A second camera for screen effects: it draws the scene into a screen-sized texture that
+/// <see cref="targetImage"/> shows, and follows the main camera of whichever scene is loaded, with its
+/// orthographic size. The texture keeps the size the screen had when it was made.
 /// </summary>
 public sealed class ScreenEffectsCamera : MonoBehaviour
 {
     public Camera cam;
-    public Graphic targetImage;
+    public RawImage targetImage;
+    public Texture2D texture;
     public Transform mainCamera;
 
     protected override void Awake()
     {
+        texture = Texture2D.RenderTarget(Screen.width, Screen.height, "screen effects");
         cam.enabled = true;
+        cam.targetTexture = texture;
+        targetImage.texture = texture;
         targetImage.color = Color.white;
     }
 

@@ -14,6 +14,8 @@ public sealed class Camera : Behaviour
     public Color backgroundColor = new(0.55f, 0.8f, 0.95f, 1);
     /// <summary>Cameras draw in ascending depth.</summary>
     public float depth;
+    /// <summary>When set (a <see cref="Texture2D.RenderTarget"/>), the camera draws into it instead of the screen.</summary>
+    public Texture2D targetTexture;
 
     /// <summary>The enabled camera tagged "MainCamera" (else any enabled camera).</summary>
     public static Camera main
@@ -24,7 +26,7 @@ public sealed class Camera : Behaviour
             for (int i = cameras.Count - 1; i >= 0; i--)
             {
                 var c = cameras[i];
-                if (!c || !c.isActiveAndEnabled) continue;
+                if (!c || !c.isActiveAndEnabled || c.targetTexture != null) continue;
                 if (c.CompareTag("MainCamera")) return c;
                 any ??= c;
             }
@@ -34,10 +36,14 @@ public sealed class Camera : Behaviour
 
     internal static IReadOnlyList<Camera> All => cameras;
 
-    public float aspect => Screen.width / (float)Screen.height;
+    /// <summary>Pixels of what the camera draws into: its target texture, else the screen.</summary>
+    public int pixelWidth => targetTexture?.width ?? Screen.width;
+    public int pixelHeight => targetTexture?.height ?? Screen.height;
 
-    /// <summary>Pixels per world unit on the current screen.</summary>
-    public float PixelsPerUnit => Screen.height / (2f * orthographicSize);
+    public float aspect => pixelWidth / (float)pixelHeight;
+
+    /// <summary>Pixels per world unit on what the camera draws into.</summary>
+    public float PixelsPerUnit => pixelHeight / (2f * orthographicSize);
 
     protected internal override void Awake() => cameras.Add(this);
     protected internal override void OnDestroy() => cameras.Remove(this);
@@ -51,9 +57,9 @@ public sealed class Camera : Behaviour
         {
             var p = transform.position;
             float k = PixelsPerUnit;
-            var shake = Handheld.ShakeOffset;
+            var shake = targetTexture == null ? Handheld.ShakeOffset : System.Numerics.Vector2.Zero;
             var view = Matrix4x4.CreateTranslation(-p.X, -p.Y, 0) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(transform.rotation));
-            return view * Matrix4x4.CreateScale(k, k, 1) * Matrix4x4.CreateTranslation(Screen.width / 2f + shake.X, Screen.height / 2f + shake.Y, 0);
+            return view * Matrix4x4.CreateScale(k, k, 1) * Matrix4x4.CreateTranslation(pixelWidth / 2f + shake.X, pixelHeight / 2f + shake.Y, 0);
         }
     }
 

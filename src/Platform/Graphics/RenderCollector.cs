@@ -28,46 +28,62 @@ internal static class RenderCollector
     internal static void Collect(RenderList list)
     {
         list.Clear(Screen.width, Screen.height);
+        // Cameras that draw into textures go first, so the screen's pass can show those textures.
+        var cams = Camera.All;
+        for (int i = 0; i < cams.Count; i++)
+        {
+            var c = cams[i];
+            if (!c || !c.isActiveAndEnabled || c.targetTexture == null) continue;
+            list.SetTarget(c.targetTexture, c.backgroundColor);
+            DrawWorld(list, c);
+        }
+        list.SetTarget(null, default);
         var cam = Camera.main;
         if (cam != null)
         {
             list.clearColor = cam.backgroundColor;
-            var view = new WorldView(cam, cam.WorldToScreenMatrix);
-            entries.Clear();
-            bool anyMask = false;
-            var all = Engine.Renderers;
+            DrawWorld(list, cam);
+        }
+        UiTraversal.Draw(list);
+        list.SetBlend(BlendMode.Normal);
+    }
+
+    static void DrawWorld(RenderList list, Camera cam)
+    {
+        var view = new WorldView(cam, cam.WorldToScreenMatrix);
+        entries.Clear();
+        bool anyMask = false;
+        var all = Engine.Renderers;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var r = all[i];
+            if (r.IsDestroyed || r.IsDestroyPending || !r.isActiveAndEnabled) continue;
+            if (r.IsMask) { anyMask = true; continue; }
+            entries.Add(new Entry { renderer = r, key = r.SortKey, z = r.transform.position.Z, seq = i });
+        }
+        if (anyMask)
+        {
+            list.ClearStencil();
+            list.SetStencil(StencilMode.WriteMask);
             for (int i = 0; i < all.Count; i++)
             {
                 var r = all[i];
-                if (r.IsDestroyed || r.IsDestroyPending || !r.isActiveAndEnabled) continue;
-                if (r.IsMask) { anyMask = true; continue; }
-                entries.Add(new Entry { renderer = r, key = r.SortKey, z = r.transform.position.Z, seq = i });
+                if (r.IsMask && !r.IsDestroyed && !r.IsDestroyPending && r.isActiveAndEnabled) Draw(r, list, view);
             }
-            if (anyMask)
-            {
-                list.SetStencil(StencilMode.WriteMask);
-                for (int i = 0; i < all.Count; i++)
-                {
-                    var r = all[i];
-                    if (r.IsMask && !r.IsDestroyed && !r.IsDestroyPending && r.isActiveAndEnabled) Draw(r, list, view);
-                }
-            }
-            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(entries).Sort(order);
-            for (int i = 0; i < entries.Count; i++)
-            {
-                var r = entries[i].renderer;
-                list.SetStencil(!anyMask ? StencilMode.None : r.maskInteraction switch
-                {
-                    SpriteMaskInteraction.VisibleInsideMask => StencilMode.VisibleInsideMask,
-                    SpriteMaskInteraction.VisibleOutsideMask => StencilMode.VisibleOutsideMask,
-                    _ => StencilMode.None,
-                });
-                Draw(r, list, view);
-            }
-            list.SetStencil(StencilMode.None);
-            list.SetBlend(BlendMode.Normal);
         }
-        UiTraversal.Draw(list);
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(entries).Sort(order);
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var r = entries[i].renderer;
+            list.SetStencil(!anyMask ? StencilMode.None : r.maskInteraction switch
+            {
+                SpriteMaskInteraction.VisibleInsideMask => StencilMode.VisibleInsideMask,
+                SpriteMaskInteraction.VisibleOutsideMask => StencilMode.VisibleOutsideMask,
+                _ => StencilMode.None,
+            });
+            Draw(r, list, view);
+        }
+        list.SetStencil(StencilMode.None);
         list.SetBlend(BlendMode.Normal);
     }
 

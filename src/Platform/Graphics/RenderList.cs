@@ -14,6 +14,8 @@ public enum StencilMode
     VisibleOutsideMask,
     /// <summary>Clears the stencil to zero over the whole screen.</summary>
     ClearMask,
+    /// <summary>Clears the current target to the batch's colour (a camera starting to draw into a texture).</summary>
+    ClearTarget,
 }
 
 /// <summary>One vertex: screen pixels (origin bottom left), texture coordinates, premultiplied RGBA.</summary>
@@ -34,6 +36,10 @@ public struct RenderBatch
     public float clipX, clipY, clipW, clipH;
     public int firstIndex;
     public int indexCount;
+    /// <summary>Where the batch draws: a render target texture, or null for the screen.</summary>
+    public Texture2D target;
+    /// <summary>For a clear batch (no triangles): the colour the target is cleared to.</summary>
+    public Color clear;
 }
 
 /// <summary>
@@ -52,6 +58,7 @@ public sealed class RenderList
     // State applied to the next triangles.
     BlendMode blend;
     StencilMode stencil;
+    Texture2D target;
     float clipX, clipY, clipW, clipH;
 
     public void Clear(int width, int height)
@@ -61,7 +68,21 @@ public sealed class RenderList
         screenHeight = height;
         blend = BlendMode.Normal;
         stencil = StencilMode.None;
+        target = null;
         clipW = clipH = 0;
+    }
+
+    /// <summary>Following triangles draw into <paramref name="texture"/> (a render target), or the screen when null;
+    /// a render target is first cleared to <paramref name="clear"/>.</summary>
+    public void SetTarget(Texture2D texture, Color clear)
+    {
+        target = texture;
+        if (texture == null) return;
+        var saved = stencil;
+        stencil = StencilMode.ClearTarget;
+        Batch(Texture2D.White, 0);
+        batches[batchCount - 1].clear = clear;
+        stencil = saved;
     }
 
     public void SetBlend(BlendMode b) => blend = b;
@@ -136,7 +157,8 @@ public sealed class RenderList
         if (batchCount > 0)
         {
             ref var last = ref batches[batchCount - 1];
-            if (last.texture == tex && last.blend == blend && last.stencil == stencil && stencil != StencilMode.ClearMask
+            if (last.texture == tex && last.blend == blend && last.stencil == stencil && last.target == target
+                && stencil != StencilMode.ClearMask && stencil != StencilMode.ClearTarget
                 && last.clipX == clipX && last.clipY == clipY && last.clipW == clipW && last.clipH == clipH
                 && last.firstIndex + last.indexCount == first)
             {
@@ -147,7 +169,7 @@ public sealed class RenderList
         if (batchCount == batches.Length) Array.Resize(ref batches, batches.Length * 2);
         batches[batchCount++] = new RenderBatch
         {
-            texture = tex, blend = blend, stencil = stencil,
+            texture = tex, blend = blend, stencil = stencil, target = target,
             clipX = clipX, clipY = clipY, clipW = clipW, clipH = clipH,
             firstIndex = first, indexCount = count,
         };

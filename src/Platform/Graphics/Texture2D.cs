@@ -34,6 +34,22 @@ public sealed class Texture2D
         pixels = premultipliedRgba;
     }
 
+    /// <summary>True for a texture a camera draws into (see <see cref="Camera.targetTexture"/>); it has no pixels in memory.</summary>
+    public bool isRenderTarget { get; private init; }
+
+    /// <summary>A texture a camera renders into, shown by a raw image; its picture lives on the GPU only.</summary>
+    public static Texture2D RenderTarget(int width, int height, string name = "render target") =>
+        new(Math.Max(1, width), Math.Max(1, height), Array.Empty<byte>(), name, true);
+
+    Texture2D(int width, int height, byte[] pixels, string name, bool renderTarget)
+    {
+        this.width = width;
+        this.height = height;
+        this.name = name;
+        this.pixels = pixels;
+        isRenderTarget = renderTarget;
+    }
+
     /// <summary>A 1×1 white texture; untextured quads and empty sprites draw with it.</summary>
     public static Texture2D White { get; } = CreateWhite();
 
@@ -47,7 +63,7 @@ public sealed class Texture2D
     /// <summary>Straight-alpha colour of one pixel; y counts from the top row.</summary>
     public Color GetPixel(int x, int y)
     {
-        if ((uint)x >= width || (uint)y >= height) return Color.clear;
+        if ((uint)x >= width || (uint)y >= height || isRenderTarget) return Color.clear;
         int i = (y * width + x) * 4;
         float a = pixels[i + 3] / 255f;
         if (a <= 0) return Color.clear;
@@ -56,7 +72,7 @@ public sealed class Texture2D
 
     public void SetPixel(int x, int y, Color c)
     {
-        if ((uint)x >= width || (uint)y >= height) return;
+        if ((uint)x >= width || (uint)y >= height || isRenderTarget) return;
         uint p = c.ToPremultipliedRgba();
         int i = (y * width + x) * 4;
         pixels[i] = (byte)p; pixels[i + 1] = (byte)(p >> 8); pixels[i + 2] = (byte)(p >> 16); pixels[i + 3] = (byte)(p >> 24);

@@ -17,7 +17,7 @@ public class ScreenEffectsCameraTests
     static ScreenEffectsCamera EffectsCamera()
     {
         var canvas = Canvas.Create("effects canvas");
-        var image = GameObject.Create("effects image", canvas.transform).AddComponent<Image>();
+        var image = GameObject.Create("effects image", canvas.transform).AddComponent<RawImage>();
         image.color = Color.clear;
         var go = new GameObject("effects camera");
         var cam = go.AddComponent<Camera>();
@@ -34,12 +34,25 @@ public class ScreenEffectsCameraTests
     }
 
     [Fact]
-    public void ItSwitchesItsCameraOnAndShowsTheImageUntinted()
+    public void ItDrawsItsCameraIntoAScreenSizedTextureTheImageShows()
     {
         using var host = Host();
+        host.BuildRenderList = true;
         var effects = EffectsCamera();
+        Load(host, "Near");
         Assert.True(effects.cam.enabled);
         Assert.Equal(Color.white, effects.targetImage.color);
+        Assert.True(effects.texture.isRenderTarget);
+        Assert.Equal((Screen.width, Screen.height), (effects.texture.width, effects.texture.height));
+        Assert.Same(effects.texture, effects.targetImage.texture);
+        Assert.Same(effects.texture, effects.cam.targetTexture);
+        Assert.NotSame(effects.cam, Camera.main);
+        // The camera's pass into the texture comes before the screen's, which then shows the texture.
+        var list = host.LastRenderList;
+        var batches = list.batches.Take(list.batchCount).ToArray();
+        int intoTexture = Array.FindIndex(batches, b => b.target == effects.texture && b.stencil == StencilMode.ClearTarget);
+        int shown = Array.FindIndex(batches, b => b.target == null && b.texture == effects.texture);
+        Assert.True(intoTexture >= 0 && shown > intoTexture);
     }
 
     [Fact]
