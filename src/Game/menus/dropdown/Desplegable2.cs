@@ -91,10 +91,11 @@ public class Desplegable2 : Singleton<Desplegable2>
     {
         PlayClick();
         motion.StopAll();
-        motion.Start(Follow(backgroundT, backgroundTP));
         if (collapsed)
         {
             Show(true, languageTP, soundTP);
+            Relayout();
+            motion.Start(Follow(backgroundT, backgroundTP));
             foreach (var t in new[] { languageT, soundT })
             {
                 if (!t) continue;
@@ -107,6 +108,8 @@ public class Desplegable2 : Singleton<Desplegable2>
         else
         {
             Show(false, languageTP, soundTP);
+            Relayout();
+            motion.Start(Follow(backgroundT, backgroundTP));
             motion.Start(Follow(soundT, optionsTP, false));
             motion.Start(Follow(languageT, optionsTP, false));
         }
@@ -161,6 +164,7 @@ public class Desplegable2 : Singleton<Desplegable2>
         Show(true, backT, backTP);
         SetBackSprite((int)GameTransition.characters);
         motion.StopAll();
+        Relayout();
         motion.Start(Follow(backT, backTP));
         motion.Start(Follow(backgroundT, backgroundTP));
     }
@@ -179,10 +183,14 @@ public class Desplegable2 : Singleton<Desplegable2>
         Show(true, optionsT, optionsTP);
         collapsed = true;
         motion.StopAll();
+        Relayout();
         motion.Start(Follow(optionsT, optionsTP));
         motion.Start(Follow(backgroundT, backgroundTP));
         SetBackSprite(0);
     }
+
+    /// <summary>Places the placeholders for the buttons just shown or hidden, so a movement reads where they now are.</summary>
+    static void Relayout() => Canvas.ForceUpdateCanvases();
 
     void SetBackSprite(int i)
     {

@@ -37,7 +37,10 @@ public static class ChapterPageScene
         {
             case 2: PageWeather.BuildingMachine(canvas.transform); break;
             case 3: PageWeather.Storm(canvas.transform); break;
-            default: PageWeather.Clouds(canvas.transform); break;
+            default:
+                PageWeather.PassingClouds(canvas.transform);
+                PageWeather.DriftingClouds();
+                break;
         }
     }
 
@@ -111,7 +114,7 @@ public static class ChapterPageScene
 
     static void StoryButton(Transform canvas)
     {
-        var rt = UiBuild.Rect("Story", canvas, new Vector2(0.5f, 0f), new Vector2(0, 92), new Vector2(170, 150));
+        var rt = UiBuild.Rect("Story", canvas, new Vector2(0.5f, 0f), new Vector2(0, 112), new Vector2(170, 150));
         UiBuild.Image(rt, "ui/button_round_extra").preserveAspect = true;
         UiBuild.Image(UiBuild.Rect("Icon", rt, new Vector2(0.5f, 0.58f), Vector2.Zero, new Vector2(96, 80)), "menus/icon_story").raycastTarget = false;
         var label = UiBuild.Text(UiBuild.Rect("Label", rt, new Vector2(0.5f, 0f), new Vector2(0, -4), new Vector2(230, 46)), Words.For(Words.Story, "en"), 32, Color.white, title: true);

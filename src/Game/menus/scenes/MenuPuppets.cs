@@ -26,16 +26,19 @@ public static class MenuPuppets
     }
 
     /// <summary>The named groups of an SVG as parts, the drawing's point <paramref name="origin"/> at the puppet's origin.</summary>
-    static void AddParts(SkeletonData into, string art, Vector2 origin, params SvgPartSpec[] specs)
+    static void AddParts(SkeletonData into, string art, Vector2 origin, params SvgPartSpec[] specs) => AddParts(into, art, origin, 1f, specs);
+
+    /// <summary>As above, drawn <paramref name="size"/> times as big.</summary>
+    static void AddParts(SkeletonData into, string art, Vector2 origin, float size, params SvgPartSpec[] specs)
     {
         var path = Path.Combine(Application.assetsPath, "art", art + ".svg");
-        var cut = SkeletonData.FromSvg(path, specs, 100f, Resources.ArtScale, origin);
+        var cut = SkeletonData.FromSvg(path, specs, 100f / size, Resources.ArtScale, origin);
         if (cut == null) return;
         foreach (var p in cut.Parts) into.AddPart(p.name, p.sprite, p.position, p.parent);
     }
 
-    static void AddPadlock(SkeletonData into, Vector2 origin) =>
-        AddParts(into, "menus/padlock", origin, new SvgPartSpec("shackle", new Vector2(60, 70)), new SvgPartSpec("body", new Vector2(60, 140)));
+    static void AddPadlock(SkeletonData into, Vector2 origin, float size = 0.72f) =>
+        AddParts(into, "menus/padlock", origin, size, new SvgPartSpec("shackle", new Vector2(60, 70)), new SvgPartSpec("body", new Vector2(60, 140)));
 
     /// <summary>Lock and shackle fall away and fade, and so does the price under them.</summary>
     static AnimationClip Unlocking(AnimationClip clip, float start, bool price = true)
@@ -81,8 +84,8 @@ public static class MenuPuppets
     {
         var d = new SkeletonData("blocker");
         d.AddPart(CoverPart, null, Vector2.Zero);
-        AddPadlock(d, new Vector2(60, 95));
-        AddPrice(d, -0.78f);
+        AddPadlock(d, new Vector2(60, 70));
+        AddPrice(d, -0.7f);
         for (int k = 0; k < 4; k++)
         {
             d.AddAnimation(Wiggle(new AnimationClip(LockedAnimation(k), 2f + 0.3f * k) { wrapMode = WrapMode.Loop }, 6 + 2 * k));
@@ -116,8 +119,8 @@ public static class MenuPuppets
         var d = new SkeletonData("curtain");
         AddParts(d, "menus/curtain", new Vector2(115, 102),
             new SvgPartSpec("left", new Vector2(14, 12)), new SvgPartSpec("right", new Vector2(216, 12)), new SvgPartSpec("rail"));
-        AddPadlock(d, new Vector2(60, 95));
-        AddPrice(d, -0.78f);
+        AddPadlock(d, new Vector2(60, 70));
+        AddPrice(d, -0.7f);
         d.AddAnimation(Wiggle(new AnimationClip("idle_red", 2.2f) { wrapMode = WrapMode.Loop }, 7));
         var open = Unlocking(new AnimationClip("open_red", 1.2f), 0f);
         open.SetCurve("left", "localScale.x", Key((0, 1), (0.25f, 1), (0.9f, 0.18f)), CurveBlend.Factor);
@@ -130,7 +133,7 @@ public static class MenuPuppets
     public static SkeletonData OverlayLock() => Cached("overlaylock", () =>
     {
         var d = new SkeletonData("overlaylock");
-        AddPadlock(d, new Vector2(60, 80));
+        AddPadlock(d, new Vector2(60, 80), 1f);
         d.AddAnimation(Wiggle(new AnimationClip(OverlayLocked, 1.6f) { wrapMode = WrapMode.Loop }, 8));
         d.AddAnimation(Unlocking(new AnimationClip(OverlayUnlock, 1.2f), 0f, price: false));
         return d;

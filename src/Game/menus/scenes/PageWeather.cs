@@ -4,17 +4,30 @@ using Brivelton.Game.Audio;
 /// <summary>What makes a chapter's page alive: clouds passing by, the storm, the building machine.</summary>
 public static class PageWeather
 {
-    /// <summary>Two clouds sliding slowly across the top of the page.</summary>
-    public static void Clouds(Transform canvas)
+    /// <summary>Two small clouds sliding slowly behind the page's title.</summary>
+    public static void PassingClouds(Transform canvas)
     {
         for (int i = 0; i < 2; i++)
         {
-            var rt = UiBuild.Rect("PassingCloud" + i, canvas, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(260, 110));
-            UiBuild.Image(rt, "ui/cloud", new Color(1, 1, 1, 0.9f)).raycastTarget = false;
+            var rt = UiBuild.Rect("PassingCloud" + i, canvas, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(190, 80));
+            UiBuild.Image(rt, "ui/cloud", new Color(1, 1, 1, 0.85f)).raycastTarget = false;
             rt.SetAsFirstSibling();
             var move = rt.gameObject.AddComponent<TransitionCloudsMov>();
-            move.startPos = new Vector3(380 + 520 * i, -170 - 40 * i, 0);
-            move.speed = 14 + 6 * i;
+            move.startPos = new Vector3(150 + 420 * i, -60 - 20 * i, 0);
+            move.speed = 9 + 5 * i;
+        }
+    }
+
+    /// <summary>Clouds drifting through the sky behind the game buttons, coming round again.</summary>
+    public static void DriftingClouds()
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            var c = UiBuild.Sprite("Cloud" + i, "ui/cloud", new Vector3(-8 + i * 6f, 1.9f - (i % 2) * 0.5f, 0), 0.6f + 0.1f * i, -15);
+            var cloud = c.gameObject.AddComponent<Cloud>();
+            cloud.minSpeed = 0.1f;
+            cloud.maxSpeed = 0.3f;
+            cloud.maxPos = 12f;
         }
     }
 
@@ -56,17 +69,17 @@ public static class PageWeather
         ps.startSpeed = new MinMax(8f, 10f);
         ps.startSize = new MinMax(0.7f, 1f);
         ps.startRotation = new MinMax(8f, 8f);
-        ps.startColor = new MinMaxColor(new Color(1, 1, 1, 0.55f), new Color(1, 1, 1, 0.8f));
+        ps.startColor = new MinMaxColor(new Color(1, 1, 1, 0.4f), new Color(1, 1, 1, 0.65f));
         ps.simulationSpace = ParticleSimulationSpace.World;
         ps.particleRenderer.sprite = Resources.LoadSprite("menus/raindrop");
         ps.particleRenderer.sortingOrder = 12;
         go.AddComponent<RainSound>().rain = SoundBank.Get("sfx_rain");
     }
 
-    /// <summary>The concrete mixer filling two halls in the bottom-left corner.</summary>
+    /// <summary>The concrete mixer filling two halls in the bottom-right corner.</summary>
     public static void BuildingMachine(Transform canvas)
     {
-        var area = UiBuild.Rect("Building", canvas, new Vector2(0, 0), new Vector2(190, 100), new Vector2(340, 200));
+        var area = UiBuild.Rect("Building", canvas, new Vector2(1, 0), new Vector2(-205, 100), new Vector2(340, 200));
         area.SetAsFirstSibling();
         var machine = area.gameObject.AddComponent<Hormignator>();
         machine.halls = new Image[2];
