@@ -131,6 +131,24 @@ public class LevelTests
     }
 
     [Fact]
+    public void RestartClearsTheRoundAndTellsTheHub()
+    {
+        using var f = new HubFixture(u => u.puzzleLock[14] = true);
+        int restarts = 0;
+        Level.OnRestart += _ => restarts++;
+        var l = Open(f);
+        l.AddScore(30);
+        l.CallNext();
+        l.CallEnd(true);
+        f.host.Step();
+        l.Restart();
+        Assert.Equal((0, 0, 0, false), (l.score, l.currentGap, l.currentLevel, l.gameFinished));
+        Assert.Equal((1, 1), (l.restart2, restarts));
+        f.host.Step();
+        Assert.True(l.update2 > 0, "play goes on after a restart");
+    }
+
+    [Fact]
     public void KeysWinAndSkipTheOverlay()
     {
         using var f = new HubFixture();
