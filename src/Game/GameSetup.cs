@@ -9,6 +9,7 @@ public static class GameSetup
     static readonly (string name, Action<Scene> build)[] toolScenes =
     {
         ("EngineDemo", EngineDemo.Build),
+        (RewardsDemo.Name, RewardsDemo.Build),
         (ArtGallery.SceneName, ArtGallery.Build),
     };
 

@@ -12,8 +12,16 @@ public sealed partial class EndPopUp
     /// <summary>Reward offers sit this far either side of the middle; without an advert the plain one moves over.</summary>
     const float OfferSpacing = 250f;
 
-    /// <summary>Builds the popup under <paramref name="canvas"/> in <paramref name="character"/>'s colours;
+    /// <summary>Its canvas: over the minigame's own UI, under the hub's star counter (which the reward flies to).</summary>
+    public const int CanvasOrder = 150;
+
+    /// <summary>Builds the popup on a canvas of its own in <paramref name="character"/>'s colours;
     /// <paramref name="playAgain"/> and <paramref name="goOn"/> are the last panel's buttons.</summary>
+    public static EndPopUp Create(Characters character, Action playAgain, Action goOn) =>
+        Create(Canvas.Create("EndPopUpCanvas", CanvasOrder).transform, character, playAgain, goOn);
+
+    /// <summary>Builds the popup under <paramref name="canvas"/>, covering it; build it after the canvas's other UI
+    /// so that it is drawn over it.</summary>
     public static EndPopUp Create(Transform canvas, Characters character, Action playAgain, Action goOn)
     {
         var colors = Cast.Colors(character);
@@ -69,7 +77,7 @@ public sealed partial class EndPopUp
         var animator = Animate(panel, "Idle", AnimationClip.Pulse(1.04f, 1.4f, loop: true));
         animator.AddState(RockState, RockOpening());
         var stone = Kit.Picture(panel, "ui/cloud", new Vector2(470, 294), "Stone");
-        stone.color = Color.FromBytes(0xa9, 0x9f, 0xb8);
+        stone.color = Color.FromBytes(0xa8, 0x96, 0x88);
         stone.raycastTarget = true;
         stone.gameObject.AddComponent<Button>().onClick.AddListener(popup.Skip);
         Twinkle(panel, new Vector2(-120, 70), 70, 1.1f);
@@ -120,33 +128,35 @@ public sealed partial class EndPopUp
 
         popup.baseStars = Offer(panel, "BaseStars", -OfferSpacing, character, out popup.baseReward);
         var collect = Kit.RoundButton(popup.baseStars.transform, StarArt.Golden, character);
-        Place(collect.transform, new Vector2(0, -92), new Vector2(128, 128));
+        Place(collect.transform, ButtonPlace, ButtonSize);
         collect.onClick.AddListener(() => popup.ReturnPhase(false));
 
         popup.rewardedStars = Offer(panel, "RewardedStars", OfferSpacing, character, out popup.bonusReward);
         var ad = Kit.RoundButton(popup.rewardedStars.transform, Kit.Icon(KitIcon.Play), character);
-        Place(ad.transform, new Vector2(0, -92), new Vector2(128, 128));
+        Place(ad.transform, ButtonPlace, ButtonSize);
         ad.onClick.AddListener(() => popup.ReturnPhase(true));
         popup.adBut = ad.button;
-        // Three little stars on the advert button, dim until an advert is ready.
+        // Three little stars around the advert button, dim until an advert is ready.
         var dim = new Color(0.6f, 0.6f, 0.66f, 0.7f);
-        popup.r1 = Decoration(ad.transform, new Vector2(-62, 52), dim);
-        popup.r2 = Decoration(ad.transform, new Vector2(0, 78), dim);
-        popup.r3 = Decoration(ad.transform, new Vector2(62, 52), dim);
+        popup.r1 = Decoration(ad.transform, new Vector2(-88, -8), dim);
+        popup.r2 = Decoration(ad.transform, new Vector2(88, -8), dim);
+        popup.r3 = Decoration(ad.transform, new Vector2(60, 48), dim);
         panel.gameObject.SetActive(false);
         return panel.gameObject;
     }
 
+    static readonly Vector2 ButtonPlace = new(0, -88), ButtonSize = new(120, 120);
+
     /// <summary>A card with a star and a "+ N" label; the button goes below the label.</summary>
     static GameObject Offer(Transform panel, string name, float x, Characters character, out Label amount)
     {
-        var group = Kit.Rect(panel, name, new Vector2(300, 300));
+        var group = Kit.Rect(panel, name, new Vector2(300, 330));
         group.anchoredPosition = new Vector2(x, 0);
-        Kit.Panel(group, new Vector2(300, 300), Color.Lerp(Color.white, Cast.Colors(character).progressBack, 0.5f));
-        var star = Kit.Picture(group, StarArt.Golden, new Vector2(112, 112));
-        star.rectTransform.anchoredPosition = new Vector2(0, 76);
-        amount = Kit.Label(group, "", 64, TextLook.Title, new Vector2(280, 84));
-        amount.rectTransform.anchoredPosition = new Vector2(0, -4);
+        Kit.Panel(group, new Vector2(300, 330), Color.Lerp(Color.white, Cast.Colors(character).progressBack, 0.5f));
+        var star = Kit.Picture(group, StarArt.Golden, new Vector2(104, 104));
+        star.rectTransform.anchoredPosition = new Vector2(0, 102);
+        amount = Kit.Label(group, "", 62, TextLook.Title, new Vector2(280, 80));
+        amount.rectTransform.anchoredPosition = new Vector2(0, 24);
         amount.color = Color.FromBytes(0xff, 0xd4, 0x3b);
         return group.gameObject;
     }

@@ -116,10 +116,12 @@ public sealed partial class EndPopUp : MonoBehaviour
         }
     }
 
-    /// <summary>A copy of an effect template as a child of the popup, moved along with the camera's view.</summary>
+    /// <summary>A copy of an effect template as a child of the popup, moved along with the camera's view. It is drawn
+    /// behind the popup's window, so the confetti frames the panel without covering it.</summary>
     GameObject PlaceEffect(GameObject template)
     {
         var effect = Instantiate(template, transform, true);
+        effect.transform.SetAsFirstSibling();
         effect.SetActive(true);
         var cam = Camera.main;
         if (cam)

@@ -2,7 +2,7 @@ using System.Numerics;
 
 /// <summary>
 /// The popup's confetti, one template per character (Marlo to Heli): that character's pieces drifting down the
-/// screen with a few twinkles, drawn over the popup. Sizes and speeds are canvas units.
+/// screen with a few twinkles. Sizes and speeds are canvas units.
 /// </summary>
 public static class PopupConfetti
 {
@@ -28,9 +28,9 @@ public static class PopupConfetti
         ps.looping = true;
         ps.rateOverTime = Rate;
         ps.maxParticles = 400;
-        ps.startLifetime = new MinMax(4.5f, 6f);
-        ps.startSpeed = new MinMax(90f, 190f);
-        ps.startSize = new MinMax(26f, 42f);
+        ps.startLifetime = new MinMax(3.2f, 4f);
+        ps.startSpeed = new MinMax(140f, 260f);
+        ps.startSize = new MinMax(22f, 36f);
         ps.startRotation = new MinMax(0f, 360f);
         ps.rotationOverLifetime = new MinMax(-260f, 260f);
         ps.gravityModifier = 6f;

@@ -14,7 +14,7 @@ public static class StarArt
 
     public static Sprite Golden => Resources.LoadSprite(StarPath);
 
-    /// <summary>The star with its gold turned to light grey: the brightest part white, the dark outline kept.</summary>
+    /// <summary>The star with its gold turned to near white (its shading kept faint), the dark outline kept.</summary>
     public static Sprite Grey => grey.Value;
 
     [ResetOnHostStart]
@@ -24,18 +24,23 @@ public static class StarArt
     {
         var px = source.pixels;
         var copy = new byte[px.Length];
-        // The lightest gold of the star counts as white, so the tint shows at full strength there.
-        float brightest = 1f / 255f;
-        for (int i = 0; i < px.Length; i += 4) brightest = MathF.Max(brightest, Luma(px, i) / MathF.Max(px[i + 3], 1));
         for (int i = 0; i < px.Length; i += 4)
         {
-            byte v = (byte)Math.Clamp(MathF.Round(Luma(px, i) / brightest), 0, px[i + 3]);
+            byte a = px[i + 3];
+            float luma = a == 0 ? 0 : (0.299f * px[i] + 0.587f * px[i + 1] + 0.114f * px[i + 2]) / a;
+            byte v = (byte)MathF.Round(Lighten(luma) * a);
             copy[i] = copy[i + 1] = copy[i + 2] = v;
-            copy[i + 3] = px[i + 3];
+            copy[i + 3] = a;
         }
         return new Texture2D(source.width, source.height, copy, "star_grey");
     }
 
-    /// <summary>Premultiplied luma of one pixel (0 to its alpha).</summary>
-    static float Luma(byte[] px, int i) => 0.299f * px[i] + 0.587f * px[i + 1] + 0.114f * px[i + 2];
+    /// <summary>Keeps the dark outline, lifts the gold's tones (about 0.65 to 0.9) to 0.85 and above: a tint then shows
+    /// bright rather than muddy.</summary>
+    static float Lighten(float luma) => luma switch
+    {
+        < 0.3f => luma,
+        < 0.6f => 0.3f + (luma - 0.3f) / 0.3f * 0.55f,
+        _ => Math.Min(1f, 0.85f + (luma - 0.6f) / 0.4f * 0.15f),
+    };
 }

@@ -7,12 +7,12 @@ public sealed partial class Wallet
     /// the default look: warm gold to red).</summary>
     static readonly (string name, string from, string to)[] StarLooks =
     {
-        ("Marlo", "#FFD43B", "#FF6242"),
-        ("Ruvo", "#9AD0FF", "#3B7CF0"),
-        ("Dunn", "#FFE45C", "#FF9A1A"),
-        ("Kessa", "#86F2D6", "#16B892"),
-        ("Heli", "#FFB65E", "#B48CFF"),
-        ("Extra", "#FF8CCB", "#FFD43B"),
+        ("Marlo", "#FFD21F", "#FF5A3C"),
+        ("Ruvo", "#7CC4FF", "#3D7BFF"),
+        ("Dunn", "#FFE13B", "#FF9214"),
+        ("Kessa", "#5FF0C8", "#14C29A"),
+        ("Heli", "#FFA23A", "#A77BFF"),
+        ("Extra", "#FF6FBE", "#FFD21F"),
     };
 
     /// <summary>The stars' canvas: over every screen's panels, under the full-screen fades.</summary>

@@ -16,7 +16,7 @@ public class EndPopUpTests
         {
             bed = new RewardsBed(advertsFill);
             ManagerUser.UserInfo.Language = language;
-            popup = EndPopUp.Create(bed.Canvas.transform, Characters.Ruvo, () => playAgain++, () => goOn++);
+            popup = EndPopUp.Create(Characters.Ruvo, () => playAgain++, () => goOn++);
             bed.host.Step();
         }
 
