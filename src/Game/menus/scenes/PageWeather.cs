@@ -13,7 +13,8 @@ public static class PageWeather
             UiBuild.Image(rt, "ui/cloud", new Color(1, 1, 1, 0.85f)).raycastTarget = false;
             rt.SetAsFirstSibling();
             var move = rt.gameObject.AddComponent<TransitionCloudsMov>();
-            move.startPos = new Vector3(150 + 420 * i, -60 - 20 * i, 0);
+            // In the canvas's own space: x from its middle, y from its middle up to the title's row.
+            move.startPos = new Vector3(150 + 420 * i, 312 - 18 * i, 0);
             move.speed = 9 + 5 * i;
         }
     }
