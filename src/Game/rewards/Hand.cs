@@ -32,20 +32,21 @@ public sealed partial class Hand : MonoBehaviour
     {
         StopHand();
         Pos(pos);
-        ClickLoop();
+        TapCycle(() => Click(pos));
     }
 
     /// <summary>Taps where the hand is, every 2 seconds, the first after 1 second.</summary>
     public void ClickStatic()
     {
         StopHand();
-        ClickLoop();
+        TapCycle(ClickStatic);
     }
 
-    void ClickLoop() => After(1f, () =>
+    /// <summary>Wait 1 s, tap, wait 1 s, then <paramref name="again"/> starts the cycle over.</summary>
+    void TapCycle(Action again) => After(1f, () =>
     {
         Click();
-        After(1f, ClickLoop);
+        After(1f, again);
     });
 
     /// <summary>Tap at <paramref name="start"/>, travel to <paramref name="end"/>, tap there; a 6-second cycle.</summary>
