@@ -25,8 +25,9 @@ public static class DesktopRun
             {
                 GameSetup.RegisterScenes();
                 if (options.Bench) EngineDemo.BenchMode = true;
-                string first = options.Bench ? "EngineDemo" : options.Scene;
-                if (!GameSetup.Boot(first, withHub: !options.Bench)) { exitCode = 1; host.Quit(); return; }
+                // The benchmark measures the engine demo alone unless a scene is named (then with the hub).
+                string first = options.Bench ? options.Scene ?? "EngineDemo" : options.Scene;
+                if (!GameSetup.Boot(first, withHub: !options.Bench || options.Scene != null)) { exitCode = 1; host.Quit(); return; }
                 SceneTour tour = null;
                 if (options.TourDir != null)
                     tour = options.Scene != null

@@ -26,9 +26,6 @@ public static class RewardsDemo
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
         cam.transform.position = new Vector3(0, 0, -10);
         cam.AddComponent<Camera>().backgroundColor = Color.Lerp(Color.white, Cast.Colors(character).background, 0.8f);
-        if (!Wallet.instance) Wallet.Create();
-        var hub = Main.Instance;
-        if (hub && !hub.jackpot) hub.jackpot = CollectJackpot.Create(GameObject.Find("HubCanvas").transform);
 
         var canvas = Canvas.Create("DemoCanvas", 100).transform;
         var director = new GameObject("Director").AddComponent<RewardsDemoDirector>();

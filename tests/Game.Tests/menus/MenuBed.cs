@@ -59,9 +59,6 @@ public sealed class MenuBed : IDisposable
             }
         Assert.True(GameSetup.Boot(null));
         host.Step(2);
-        // The star bursts and the hub's payouts, where the boot scene does not hold them yet.
-        if (!Wallet.instance) Wallet.Create();
-        if (!Hub.jackpot) Hub.jackpot = CollectJackpot.Create(GameObject.Find("HubCanvas").transform);
     }
 
     /// <summary>Quits and starts the application again on the same data folder.</summary>

@@ -38,8 +38,6 @@ public sealed class RewardsBed : IDisposable
         });
         Assert.True(GameSetup.Boot(StageName));
         Assert.True(host.RunUntil(() => Canvas, 2f));
-        if (!Wallet.instance) Wallet.Create();
-        if (!Hub.jackpot) Hub.jackpot = CollectJackpot.Create(GameObject.Find("HubCanvas").transform);
         Hub.UserInfo.starsAmount = stars;
         host.Step();
     }

@@ -38,6 +38,7 @@ public static class BootScene
         hub.WrongLevelVoice = new[] { "wrong_1", "wrong_2", "wrong_3" };
         hub.endLevelVoice = new[] { "end_1", "end_2", "end_3" };
         HubCanvas.Build(hub);
+        Wallet.Create();
         ManagerAdsObject.Create();
     }
 

@@ -9,6 +9,8 @@ public static class HubCanvas
         Object.DontDestroyOnLoad(canvas.gameObject);
         BuildStarCounter(hub, canvas.transform);
         BuildOverlay(hub, canvas.transform);
+        // The payouts fly over the counter and every screen, so they live on this canvas too.
+        hub.jackpot = CollectJackpot.Create(canvas.transform);
     }
 
     static void BuildStarCounter(Main hub, Transform canvas)
