@@ -3,19 +3,9 @@ namespace Brivelton.Game.Tests;
 [Collection("Engine")]
 public class ManagerSoundTests
 {
-    static HeadlessHost Host()
-    {
-        var host = new HeadlessHost();
-        var template = new GameObject("SoundSource");
-        template.AddComponent<AudioSource>();
-        template.AddComponent<ManagerSoundSource>();
-        template.SetActive(false);
-        ManagerUser.UserInfo = new User { Language = "en" };
-        ManagerSound.Init(template, 1, 1, 1, 1);
-        return host;
-    }
+    static HeadlessHost Host() => SoundBed.Host();
 
-    static AudioClip Clip(string name, float seconds) => new(name, new float[(int)(seconds * 100)], 1, 100);
+    static AudioClip Clip(string name, float seconds) => SoundBed.Clip(name, seconds);
 
     [Theory]
     [InlineData(-1f, 0f)]

@@ -5,19 +5,9 @@ namespace Brivelton.Game.Tests;
 [Collection("Engine")]
 public class SoundComponentTests
 {
-    static HeadlessHost Host()
-    {
-        var host = new HeadlessHost();
-        var template = new GameObject("SoundSource");
-        template.AddComponent<AudioSource>();
-        template.AddComponent<ManagerSoundSource>();
-        template.SetActive(false);
-        ManagerUser.UserInfo = new User { Language = "en" };
-        ManagerSound.Init(template, 1, 1, 1, 1);
-        return host;
-    }
+    static HeadlessHost Host() => SoundBed.Host();
 
-    static AudioClip Clip(string name) => new(name, new float[200], 1, 100);
+    static AudioClip Clip(string name) => SoundBed.Clip(name);
 
     [Theory]
     [InlineData(0, 1, "effect")]

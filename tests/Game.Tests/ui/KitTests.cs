@@ -5,20 +5,7 @@ namespace Brivelton.Game.Tests.Ui;
 [Collection("Engine")]
 public class KitTests
 {
-    static HeadlessHost Host(bool withSound)
-    {
-        var host = new HeadlessHost();
-        if (withSound)
-        {
-            var template = new GameObject("SoundSource");
-            template.AddComponent<AudioSource>();
-            template.AddComponent<ManagerSoundSource>();
-            template.SetActive(false);
-            ManagerUser.UserInfo = new User { Language = "en" };
-            ManagerSound.Init(template, 1, 1, 1, 1);
-        }
-        return host;
-    }
+    static HeadlessHost Host(bool withSound) => withSound ? SoundBed.Host() : new HeadlessHost();
 
     static Transform Root() => Canvas.Create("Canvas").transform;
 
