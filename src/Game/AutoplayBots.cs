@@ -5,7 +5,10 @@ namespace Brivelton.Game;
 /// <summary>The bot of each minigame, by the name --autoplay takes.</summary>
 public static class AutoplayBots
 {
-    static readonly Dictionary<string, Func<AutoplayBot>> bots = new(StringComparer.OrdinalIgnoreCase);
+    static readonly Dictionary<string, Func<AutoplayBot>> bots = new(StringComparer.OrdinalIgnoreCase)
+    {
+        [FindPairs.MemoryScene.Name] = () => new FindPairs.Bot(),
+    };
 
     public static IEnumerable<string> Names => bots.Keys;
 

@@ -5,6 +5,12 @@ namespace Brivelton.Game;
 /// <summary>Registers the game's scenes and says which one a run starts with.</summary>
 public static class GameSetup
 {
+    /// <summary>The minigames, each at build index gameID + 1.</summary>
+    static readonly (string name, int buildIndex, Action<Scene> build)[] minigames =
+    {
+        (FindPairs.MemoryScene.Name, 7, FindPairs.MemoryScene.Build),
+    };
+
     /// <summary>Developer scenes, reachable by name only.</summary>
     static readonly (string name, Action<Scene> build)[] toolScenes =
     {
@@ -24,6 +30,7 @@ public static class GameSetup
     public static void RegisterScenes()
     {
         SceneManager.ClearRegistry();
+        foreach (var (name, index, build) in minigames) SceneManager.Register(name, index, build);
         foreach (var (name, build) in toolScenes) SceneManager.Register(name, -1, build);
         foreach (var (name, build) in overlayScenes) SceneManager.Register(name, -1, build);
     }

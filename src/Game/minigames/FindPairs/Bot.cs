@@ -1,0 +1,72 @@
+using System.Collections;
+using System.Numerics;
+
+namespace FindPairs;
+
+/// <summary>
+/// Plays the memory game like a child with a perfect memory: it taps the overlay's play button, then in each
+/// deal turns the cards two by two, always a true pair (it reads the cards' picture numbers).
+/// </summary>
+public sealed class Bot : AutoplayBot
+{
+    Controller controller;
+
+    /// <summary>The scene's controller; found again when the scene has been loaded anew.</summary>
+    Controller Game => controller ? controller : controller = Object.FindObjectOfType<Controller>();
+
+    public override string SceneName => MemoryScene.Name;
+
+    public override bool Won => Game && Game.gameFinished && Game.victory;
+
+    public override IEnumerator Play()
+    {
+        yield return BotStep.WaitUntil(() => Game);
+        // Let the overlay open (and a scene still being loaded settle) before looking at it.
+        yield return BotStep.Wait(1f);
+        if (Game.transitionMode && OverlayButton() is { } button)
+            yield return BotStep.Tap(HeadlessHost.ScreenPointOf(button.gameObject));
+        yield return BotStep.WaitUntil(() => Game && !Game.transitionMode && Game.currentLevel > 0);
+        while (!Game.gameFinished)
+        {
+            int deal = Game.currentLevel;
+            // Let the card area settle in its new place before aiming at the cards.
+            yield return BotStep.Wait(Game.zoomOutTime + 0.1f);
+            foreach (var (a, b) in Pairs(Game, Game.levels[deal - 1]))
+            {
+                yield return BotStep.Tap(ScreenPoint(a));
+                yield return BotStep.Tap(ScreenPoint(b));
+                yield return BotStep.WaitUntil(() => IsUp(a) && IsUp(b), 5f);
+            }
+            yield return BotStep.WaitUntil(() => Game.gameFinished || Game.currentLevel > deal, 10f);
+        }
+    }
+
+    /// <summary>The overlay's play button, or the price button of a game not bought yet.</summary>
+    static Button OverlayButton()
+    {
+        var panel = Main.Instance ? Main.Instance.transitionBackground : null;
+        if (!panel) return null;
+        foreach (var b in panel.GetComponentsInChildren<Button>())
+            if (b.gameObject.activeInHierarchy && b.interactable) return b;
+        return null;
+    }
+
+    /// <summary>The face-down cards of the deal in pairs of equal pictures.</summary>
+    public static List<(Card, Card)> Pairs(Controller controller, int dealt)
+    {
+        var waiting = new Dictionary<int, Card>();
+        var pairs = new List<(Card, Card)>();
+        for (int i = 0; i < dealt && i < controller.cards.Length; i++)
+        {
+            var card = controller.cards[i].GetComponent<Card>();
+            if (card.IsBlocked() || !card.hidden || card.fliping) continue;
+            if (waiting.Remove(card.id, out var partner)) pairs.Add((partner, card));
+            else waiting[card.id] = card;
+        }
+        return pairs;
+    }
+
+    static bool IsUp(Card card) => !card.hidden && !card.fliping;
+
+    static Vector2 ScreenPoint(Card card) => HeadlessHost.ScreenPointOf(card.gameObject);
+}
