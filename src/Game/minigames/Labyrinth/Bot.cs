@@ -17,7 +17,11 @@ public sealed class Bot : AutoplayBot
     /// <summary>The overlay panel's child that holds the price badge.</summary>
     const int PriceBadgeChild = 3;
 
-    Controller controller;
+    Controller found;
+
+    /// <summary>The scene's controller; a scene opened again (the command line opens it once more for the bot)
+    /// brings a new one.</summary>
+    Controller controller => found ? found : found = Object.FindObjectOfType<Controller>();
 
     public override string SceneName => LabyrinthScene.Name;
 
@@ -25,7 +29,7 @@ public sealed class Bot : AutoplayBot
 
     public override IEnumerator Play()
     {
-        yield return BotStep.WaitUntil(() => (controller = Object.FindObjectOfType<Controller>()) != null);
+        yield return BotStep.WaitUntil(() => controller && !controller.IsDestroyPending);
         if (controller.transitionMode)
         {
             yield return BotStep.Wait(1f);

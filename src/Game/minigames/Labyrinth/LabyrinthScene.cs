@@ -16,16 +16,17 @@ public static class LabyrinthScene
 
     public const int BoardOrder = -5, CellOrder = -4, FinishOrder = 5, BallOrder = 10;
 
-    /// <summary>Middle and size of the area mazes fill, in world units (within a 16:10 screen, left of Ruvo).</summary>
-    public static readonly Vector3 MazeCentre = new(-1f, -0.42f, 0);
-    public static readonly Vector2 MazeArea = new(9f, 6.1f);
+    /// <summary>Middle and size of the area mazes fill, in world units: within a 16:10 screen, clear of the corner
+    /// menus on the left and of Ruvo on the right.</summary>
+    public static readonly Vector3 MazeCentre = new(-0.4f, -0.42f, 0);
+    public static readonly Vector2 MazeArea = new(8.7f, 6.1f);
     /// <summary>Small mazes do not grow beyond this cell side.</summary>
     public const float MaxCell = 1.1f;
     public const float BallRadius = 0.33f;
     public const float FinishScale = 0.85f;
 
-    static readonly Vector3 RuvoSpot = new(4.85f, -2.55f, 0);
-    static readonly Vector3 BarSpot = new(-1f, 3.22f, 0);
+    static readonly Vector3 RuvoSpot = new(5.05f, -2.55f, 0);
+    static readonly Vector3 BarSpot = new(-0.4f, 3.22f, 0);
 
     public static void Build(Scene scene)
     {
@@ -149,7 +150,7 @@ public static class LabyrinthScene
     static Transform Finish(Vector3 at)
     {
         var pot = UiBuild.Sprite("Finish", "labyrinth/flower_pot", at, FinishScale, FinishOrder);
-        var bloom = UiBuild.Sprite("Bloom", "labyrinth/flower_bloom", Vector3.Zero, 1f, FinishOrder + 1, pot.transform);
+        var bloom = UiBuild.Sprite("Bloom", "labyrinth/flower_bloom", Vector3.Zero, 1.15f, FinishOrder + 1, pot.transform);
         bloom.gameObject.AddComponent<Animator>().AddState("Grow", AnimationClip.Grow(0.35f, 1.15f));
         bloom.gameObject.SetActive(false);
         var trigger = pot.gameObject.AddComponent<CircleCollider2D>();
@@ -160,13 +161,16 @@ public static class LabyrinthScene
         return pot.transform;
     }
 
-    /// <summary>The overlay's picture: it rises from below the play button and grows into its place.</summary>
+    /// <summary>The overlay's picture, in the band between the panel's top edge and its tinted middle: a pipe
+    /// carrying the drop to the flower behind the character's badge. It hangs from a holder at the panel's middle
+    /// that the intro grows from a little above the middle to full size, so the picture rises out from behind the
+    /// tint.</summary>
     static GameObject IntroPicture(Transform holder)
     {
-        var rt = UiBuild.Rect("TransitionWater", holder, new Vector2(0.5f, 0.5f), new Vector2(0, -150), new Vector2(460, 128));
-        rt.pivot = new Vector2(0.5f, 0.18f);
-        rt.localScale = new Vector3(0.5f, 0.5f, 1);
-        UiBuild.Image(rt, "labyrinth/transition").raycastTarget = false;
-        return rt.gameObject;
+        var root = UiBuild.Rect("TransitionWater", holder, new Vector2(0.5f, 0.5f), new Vector2(0, 20), Vector2.Zero);
+        root.localScale = new Vector3(0.55f, 0.55f, 1);
+        var art = UiBuild.Rect("Picture", root, new Vector2(0.5f, 0.5f), new Vector2(0, 190), new Vector2(760, 150));
+        UiBuild.Image(art, "labyrinth/transition").raycastTarget = false;
+        return root.gameObject;
     }
 }

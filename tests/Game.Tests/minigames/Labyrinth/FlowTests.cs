@@ -114,18 +114,18 @@ public class FlowTests
     }
 
     [Fact]
-    public void TheIntroPictureRisesToTheMiddleOfThePanelDuringTheNarration()
+    public void TheIntroPictureGrowsIntoPlaceDuringTheNarration()
     {
         using var bed = new LabyrinthBed();
         bed.host.RunFor(0.2f);
         var decorations = Main.Instance.transitionBackground.transform.GetChild(0);
         Assert.Equal(1, decorations.childCount);
         var picture = decorations.GetChild(0);
-        Assert.True(bed.host.HasLog("0.5") && bed.host.HasLog("0") && bed.host.HasLog("-150"));
+        Assert.True(bed.host.HasLog("0.55") && bed.host.HasLog("0") && bed.host.HasLog("20"), "the start scale and position are logged");
         Assert.True(bed.controller.transitionSeconds > 1f, "the intro is narrated");
         bed.host.RunFor(bed.controller.transitionSeconds);
         Assert.InRange(picture.localScale.X, 0.99f, 1f);
-        Assert.InRange(picture.localPosition.Y, -2f, 0f);
+        Assert.InRange(picture.localPosition.Y, 0f, 0.1f);
         bed.host.Tap(HeadlessHost.ScreenPointOf(Main.Instance.transitionButton.gameObject));
         bed.host.Step();
         Assert.False(bed.controller.transitionMode);

@@ -24,6 +24,7 @@ public class PlayTests
         Assert.Equal(LabyrinthBed.Flat(to), LabyrinthBed.Flat(bed.controller.springTransform.position), new Vector2Comparer(0.01f));
         bed.host.RunFor(1f);
         Assert.InRange(Vector2.Distance(LabyrinthBed.Flat(bed.Ball.transform.position), LabyrinthBed.Flat(to)), 0, 0.05f);
+        Assert.DoesNotContain("sfx_pipe_knock", bed.host.SoundsPlayed);
     }
 
     [Fact]
@@ -119,6 +120,8 @@ public class PlayTests
             Assert.True(Reach() <= limit, $"held beyond, frame {f}: the drop is {Reach():0.000} towards the pipe");
         }
         Assert.InRange(Reach(), limit - 0.1f, limit);
+        // A drop that hits the pipe in the very step it starts from rest has no speed to measure the knock by.
+        if (frames > 1) Assert.Contains("sfx_pipe_knock", bed.host.SoundsPlayed);
     }
 
     sealed class Vector2Comparer : IEqualityComparer<Vector2>
