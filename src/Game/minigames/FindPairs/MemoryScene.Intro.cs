@@ -13,7 +13,8 @@ public static partial class MemoryScene
         var root = Kit.Rect(null, "MemoryIntro", new Vector2(760, 160));
         root.anchoredPosition = new Vector2(0, 186);
         var cardSize = new Vector2(100, 127);
-        var sparkles = Kit.Picture(root, "memory/match_sparkles", new Vector2(200, 170));
+        var sparkles = Kit.Picture(root, "memory/match_sparkles", new Vector2(290, 230));
+        sparkles.preserveAspect = false;
         sparkles.rectTransform.anchoredPosition = new Vector2(-240, 0);
         sparkles.gameObject.AddComponent<Animator>().AddState("Twinkle", AnimationClip.Pulse(1.1f, 1.6f, loop: true));
         IntroCard(root, new Vector2(-292, -4), 8f, "memory/card_face", "memory/envelope", cardSize);
