@@ -8,6 +8,7 @@ public static class AutoplayBots
     static readonly Dictionary<string, Func<AutoplayBot>> bots = new(StringComparer.OrdinalIgnoreCase)
     {
         [FindPairs.MemoryScene.Name] = () => new FindPairs.Bot(),
+        [Labyrinth.LabyrinthScene.Name] = () => new Labyrinth.Bot(),
     };
 
     public static IEnumerable<string> Names => bots.Keys;

@@ -8,6 +8,7 @@ public static class GameSetup
     /// <summary>The minigames, each at build index gameID + 1.</summary>
     static readonly (string name, int buildIndex, Action<Scene> build)[] minigames =
     {
+        (Labyrinth.LabyrinthScene.Name, 4, Labyrinth.LabyrinthScene.Build),
         (FindPairs.MemoryScene.Name, 7, FindPairs.MemoryScene.Build),
     };
 
@@ -15,6 +16,7 @@ public static class GameSetup
     static readonly (string name, Action<Scene> build)[] toolScenes =
     {
         ("EngineDemo", EngineDemo.Build),
+        (Labyrinth.LabyrinthEditorScene.Name, Labyrinth.LabyrinthEditorScene.Build),
         (RewardsDemo.Name, RewardsDemo.Build),
         (ArtGallery.SceneName, ArtGallery.Build),
     };
