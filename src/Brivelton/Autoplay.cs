@@ -7,11 +7,14 @@ namespace Brivelton;
 /// <summary>Runs a minigame's bot to its win and prints one result line.</summary>
 public static class Autoplay
 {
-    public static AutoplayBot Prepare(string name, out string failure)
+    /// <summary>The bot of <paramref name="name"/>, with its scene requested unless <paramref name="sceneRequested"/>
+    /// already names it (--scene opened it).</summary>
+    public static AutoplayBot Prepare(string name, string sceneRequested, out string failure)
     {
         failure = null;
         var bot = AutoplayBots.Create(name);
         if (bot == null) { failure = "no bot named " + name + " (bots: " + string.Join(", ", AutoplayBots.Names) + ")"; return null; }
+        if (sceneRequested == bot.SceneName) return bot;
         if (SceneManager.LoadSceneAsync(bot.SceneName) == null) { failure = "scene " + bot.SceneName + " is not in the game"; return null; }
         return bot;
     }
@@ -23,9 +26,9 @@ public static class Autoplay
         return "autoplay " + name + ": failed: " + (driver?.Failure ?? "not won within " + bot.TimeLimit + " s");
     }
 
-    public static int RunHeadless(string name, HeadlessHost host)
+    public static int RunHeadless(string name, string sceneRequested, HeadlessHost host)
     {
-        var bot = Prepare(name, out var failure);
+        var bot = Prepare(name, sceneRequested, out var failure);
         if (bot == null) { Console.Out.WriteLine("autoplay " + name + ": failed: " + failure); return 1; }
         var driver = new BotDriver(bot);
         double start = Time.timeAsDouble;

@@ -37,7 +37,7 @@ public static class DesktopRun
                 if (script != null) host.ScriptDrivesPointer = true;
                 if (options.Autoplay != null)
                 {
-                    bot = Autoplay.Prepare(options.Autoplay, out var failure);
+                    bot = Autoplay.Prepare(options.Autoplay, options.Scene, out var failure);
                     if (bot == null) { Console.Out.WriteLine("autoplay " + options.Autoplay + ": failed: " + failure); exitCode = 1; host.Quit(); return; }
                     driver = new BotDriver(bot);
                     host.ScriptDrivesPointer = true;

@@ -49,7 +49,7 @@ public static class Program
         GameSetup.RegisterScenes();
         if (!GameSetup.Boot(options.Scene)) return 1;
         var session = new Session(options, script, null);
-        if (options.Autoplay != null) return Autoplay.RunHeadless(options.Autoplay, host);
+        if (options.Autoplay != null) return Autoplay.RunHeadless(options.Autoplay, options.Scene, host);
         if (options.QuitAfter == null && script == null)
             Log.Warning("headless run without --quit-after or --script: it runs until the game quits");
         while (!session.ShouldQuit)

@@ -115,11 +115,17 @@ public abstract class Level : MonoBehaviour
         yield return new WaitUntil(() => !Hub || !Hub.baseTransition || !Hub.baseTransition.activeSelf);
         ManagerSound.StopType(ManagerSound.TYPE_NARRATION);
         if (Hub) ManagerSound.PlayEffect(Hub.clickButtonMenu);
+        ClearOverlayDecorations();
+        if (Hub && Hub.transitionIcon) Hub.transitionIcon.SetActive(false);
+        LevelStart();
+    }
+
+    /// <summary>Deletes the minigame's own decorations from the shared overlay, so the next game's overlay starts bare.</summary>
+    internal static void ClearOverlayDecorations()
+    {
         var decorations = OverlayDecorations();
         if (decorations)
             for (int i = decorations.childCount - 1; i >= 0; i--) Destroy(decorations.GetChild(i).gameObject);
-        if (Hub && Hub.transitionIcon) Hub.transitionIcon.SetActive(false);
-        LevelStart();
     }
 
     public void LevelStart()
@@ -141,6 +147,7 @@ public abstract class Level : MonoBehaviour
         if (Input.GetKeyDown(KeyCode.S))
         {
             if (routine != null) StopCoroutine(routine);
+            ClearOverlayDecorations();
             if (Hub)
             {
                 if (Hub.baseTransition) Hub.baseTransition.SetActive(false);

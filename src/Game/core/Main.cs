@@ -59,9 +59,7 @@ public partial class Main : Singleton<Main>
         if (mode != LoadSceneMode.Single || !baseTransition) return;
         baseTransition.SetActive(false);
         if (transitionIcon) transitionIcon.SetActive(false);
-        var decorations = transitionBackground && transitionBackground.transform.childCount > 0 ? transitionBackground.transform.GetChild(0) : null;
-        if (decorations)
-            for (int i = decorations.childCount - 1; i >= 0; i--) Destroy(decorations.GetChild(i).gameObject);
+        Level.ClearOverlayDecorations();
     }
 
     public void StartLevelEvents()

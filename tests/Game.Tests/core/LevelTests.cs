@@ -10,6 +10,7 @@ public sealed class ProbeLevel : Level
     protected override void End2() => end2++;
     protected override void Restart2() => restart2++;
     protected override void Update2() => update2++;
+    protected override void TransitionStart(Transform transitionObj) => GameObject.Create("decoration", transitionObj, true);
     public void CallNext() => Next();
     public void CallEnd(bool won) => End(won);
 }
@@ -154,8 +155,11 @@ public class LevelTests
         using var f = new HubFixture();
         var l = Open(f);
         Assert.True(l.transitionMode);
+        var decorations = f.Hub.transitionBackground.transform.GetChild(0);
+        Assert.Equal(1, decorations.childCount);
         f.host.PressKey(KeyCode.S);
         Assert.False(l.transitionMode);
+        Assert.Equal(0, decorations.childCount);
         f.host.PressKey(KeyCode.W);
         Assert.True(l.gameFinished);
     }
