@@ -46,6 +46,8 @@ public sealed class Controller : Level
         EndLabyrinth.controller = this;
         LabCreator.controller = this;
         Wall.controller = this;
+        // Cells are pressed to carve them only on the drawing board, which switches this on after.
+        Wall.isEditing = false;
         spring = ball ? ball.GetComponent<SpringJoint2D>() : null;
         ballBody = ball ? ball.GetComponent<Rigidbody2D>() : null;
         anchorBody = springTransform ? springTransform.GetComponent<Rigidbody2D>() : null;

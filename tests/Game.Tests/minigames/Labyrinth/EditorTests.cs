@@ -96,6 +96,20 @@ public class EditorTests
     }
 
     [Fact]
+    public void TheGameOpenedAfterTheBoardLeavesItsPipesAlone()
+    {
+        using var bed = Open();
+        ManagerScenes.LoadScene(LabyrinthScene.Name);
+        bed.host.Step(SceneManager.SingleLoadFrames + 1);
+        bed.host.PressKey(KeyCode.S);
+        Assert.False(Wall.isEditing);
+        var maze = Object.FindObjectOfType<Controller>().currLevel;
+        var pipe = LabyrinthBed.Cells(maze).First(w => !w.isWalkable && w.x > 0 && w.y > 0);
+        bed.host.Tap(LabyrinthBed.Screen(pipe.transform.position));
+        Assert.False(pipe.isWalkable);
+    }
+
+    [Fact]
     public void SpaceRefreshesThePicturesDropsTheCorridorSquaresAndLogsTheRows()
     {
         using var bed = Open();
