@@ -47,7 +47,11 @@ public static class SoundBank
         }
     }
 
-    /// <summary>Starts rendering every music clip (or every clip) on the thread pool.</summary>
+    /// <summary>Starts rendering every music clip (or every clip) in the background, one at a time: rendering
+    /// them all at once would take several hundred megabytes of working buffers at the same moment.</summary>
     public static Task WarmUp(bool effectsToo = false) => Task.Run(() =>
-        Parallel.ForEach(Names.Where(n => effectsToo || IsMusic(n)), n => Get(n)));
+    {
+        foreach (var n in Names)
+            if (effectsToo || IsMusic(n)) Get(n);
+    });
 }
