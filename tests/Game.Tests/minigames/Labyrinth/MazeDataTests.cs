@@ -21,17 +21,15 @@ public class MazeDataTests
     static List<(int x, int y)> Solution(MazeMap m) => MazePath.Find(m.Columns, m.Rows, m.IsWalkable, m.Start, m.Exit);
 
     [Fact]
-    public void EverySetHasAtLeastThreeMazesAndTheTutorialIsOneTurnRightThenUp()
+    public void EverySetHasAtLeastThreeMazesAndTheTutorialGoesRightThenUpAsTheHandShows()
     {
         var sets = Load();
         Assert.All(sets.InOrder, set => Assert.True(set.Length >= 3));
         var t = sets.tutorial;
         Assert.NotNull(t);
-        var corners = MazePath.Corners(Solution(t));
-        Assert.Equal(3, corners.Count);
-        Assert.Equal(t.Start.y, corners[1].y);
-        Assert.Equal(t.Exit.x, corners[1].x);
         Assert.True(t.Exit.y > t.Start.y && t.Exit.x > t.Start.x);
+        for (int x = t.Start.x; x <= t.Exit.x; x++) Assert.True(t.IsWalkable(x, t.Start.y), $"({x}, {t.Start.y}) is a pipe");
+        for (int y = t.Start.y; y <= t.Exit.y; y++) Assert.True(t.IsWalkable(t.Exit.x, y), $"({t.Exit.x}, {y}) is a pipe");
     }
 
     [Fact]

@@ -85,7 +85,7 @@ public class PlayTests
         using var bed = new LabyrinthBed();
         bed.Play();
         var c = bed.controller;
-        // The corridor row y = 1 runs from x = 1 to 5 between the bottom pipes and the block of pipes above:
+        // The corridor row y = 1 runs from x = 1 to 5 between the bottom pipes and the pipe bar above:
         // up and down the finger crosses them from x = 3, sideways the left and right borders from the ends.
         var at = dx > 0 ? bed.Cell(5, 1) : dx < 0 ? bed.Cell(1, 1) : bed.Cell(3, 1);
         var pipe = dx != 0 ? bed.Cell(at.x + dx, 1) : bed.Cell(3, 1 + dy);
