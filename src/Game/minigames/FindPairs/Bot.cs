@@ -20,12 +20,8 @@ public sealed class Bot : AutoplayBot
 
     public override IEnumerator Play()
     {
-        yield return BotStep.WaitUntil(() => Game);
-        // Let the overlay open (and a scene still being loaded settle) before looking at it.
-        yield return BotStep.Wait(1f);
-        if (Game.transitionMode && OverlayButton() is { } button)
-            yield return BotStep.Tap(HeadlessHost.ScreenPointOf(button.gameObject));
-        yield return BotStep.WaitUntil(() => Game && !Game.transitionMode && Game.currentLevel > 0);
+        yield return OverlayBotSteps.StartPlaying(() => Game);
+        yield return BotStep.WaitUntil(() => Game && Game.currentLevel > 0);
         while (!Game.gameFinished)
         {
             int deal = Game.currentLevel;
@@ -39,16 +35,6 @@ public sealed class Bot : AutoplayBot
             }
             yield return BotStep.WaitUntil(() => Game.gameFinished || Game.currentLevel > deal, 10f);
         }
-    }
-
-    /// <summary>The overlay's play button, or the price button of a game not bought yet.</summary>
-    static Button OverlayButton()
-    {
-        var panel = Main.Instance ? Main.Instance.transitionBackground : null;
-        if (!panel) return null;
-        foreach (var b in panel.GetComponentsInChildren<Button>())
-            if (b.gameObject.activeInHierarchy && b.interactable) return b;
-        return null;
     }
 
     /// <summary>The face-down cards of the deal in pairs of equal pictures.</summary>

@@ -14,8 +14,6 @@ public sealed class Bot : AutoplayBot
     public const float Speed = 4f;
     /// <summary>The drop has caught up with the finger when it is this close.</summary>
     const float CaughtUp = 0.2f;
-    /// <summary>The overlay panel's child that holds the price badge.</summary>
-    const int PriceBadgeChild = 3;
 
     Controller found;
 
@@ -29,14 +27,8 @@ public sealed class Bot : AutoplayBot
 
     public override IEnumerator Play()
     {
-        yield return BotStep.WaitUntil(() => controller && !controller.IsDestroyPending);
-        if (controller.transitionMode)
-        {
-            yield return BotStep.Wait(1f);
-            var button = OverlayButton();
-            if (button) yield return BotStep.Tap(HeadlessHost.ScreenPointOf(button));
-        }
-        yield return BotStep.WaitUntil(() => !controller.transitionMode && controller.currLevel);
+        yield return OverlayBotSteps.StartPlaying(() => controller);
+        yield return BotStep.WaitUntil(() => controller.currLevel);
         while (!controller.gameFinished)
         {
             int solved = controller.conterLab;
@@ -44,18 +36,6 @@ public sealed class Bot : AutoplayBot
             yield return Pull(Solution(maze));
             yield return BotStep.WaitUntil(() => controller.gameFinished || (controller.conterLab > solved && controller.currLevel != maze && controller.ball.activeSelf), 10f);
         }
-    }
-
-    /// <summary>The overlay's play button, or the price badge that unlocks a game not bought yet.</summary>
-    static GameObject OverlayButton()
-    {
-        var hub = Main.Instance;
-        if (!hub) return null;
-        var play = hub.transitionButton ? hub.transitionButton.gameObject : null;
-        if (play && play.activeInHierarchy) return play;
-        var panel = hub.transitionBackground ? hub.transitionBackground.transform : null;
-        var price = panel && panel.childCount > PriceBadgeChild ? panel.GetChild(PriceBadgeChild).gameObject : null;
-        return price && price.activeInHierarchy ? price : null;
     }
 
     /// <summary>Finger down on the drop, along the points one frame at a time, waiting at each for the drop, up.</summary>
