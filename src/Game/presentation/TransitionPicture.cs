@@ -2,10 +2,8 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 
-namespace Labyrinth;
-
-/// <summary>The intro overlay's picture drifts to the middle of the panel and to its final size while the
-/// intro is narrated.</summary>
+/// <summary>A minigame's intro overlay picture drifts to the middle of the panel and to its final size while
+/// the intro is narrated.</summary>
 public static class TransitionPicture
 {
     /// <summary>Moves <paramref name="picture"/> to (0, 0) and scales it to <paramref name="targetScale"/> over the
