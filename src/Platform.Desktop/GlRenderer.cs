@@ -133,7 +133,7 @@ internal sealed class GlRenderer : IDisposable
     RenderTarget2D Target(EngineTexture t)
     {
         if (t.BackendHandle is RenderTarget2D rt && !rt.IsDisposed && rt.GraphicsDevice == device) return rt;
-        rt = new RenderTarget2D(device, t.width, t.height, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8, 0, RenderTargetUsage.PreserveContents);
+        rt = new RenderTarget2D(device, t.width, t.height, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8, 0, RenderTargetUsage.DiscardContents);
         t.BackendHandle = rt;
         t.BackendVersion = t.Version;
         return rt;

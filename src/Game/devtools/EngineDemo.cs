@@ -35,7 +35,9 @@ public static class EngineDemo
         BuildSpringBall();
         burst = BuildBurst();
         BuildPanel();
-        BuildCloseUp();
+        // The benchmark leaves the close-up out: software GL finishes a texture pass before the texture is
+        // drawn, so its figures would measure the rasterizer, not the engine (see the note in the README).
+        if (!BenchMode) BuildCloseUp();
 
         var demo = new GameObject("Demo").AddComponent<EngineDemoDirector>();
         demo.burst = burst;
