@@ -5,6 +5,15 @@ namespace Brivelton.Game;
 /// <summary>Registers the game's scenes and says which one a run starts with.</summary>
 public static class GameSetup
 {
+    /// <summary>The screens around the minigames, reachable by name (the boot scene at build index 0).</summary>
+    static readonly (string name, int buildIndex, Action<Scene> build)[] screens =
+    {
+        (BootScene.Name, 0, BootScene.Build),
+        (LobbyScene.Name, -1, LobbyScene.Build),
+        (WorldMenuScene.Name, -1, WorldMenuScene.Build),
+        (ChapterPageScene.Name, -1, ChapterPageScene.Build),
+    };
+
     /// <summary>The minigames, each at build index gameID + 1.</summary>
     static readonly (string name, int buildIndex, Action<Scene> build)[] minigames =
     {
@@ -32,26 +41,30 @@ public static class GameSetup
     public static void RegisterScenes()
     {
         SceneManager.ClearRegistry();
+        foreach (var (name, index, build) in screens) SceneManager.Register(name, index, build);
         foreach (var (name, index, build) in minigames) SceneManager.Register(name, index, build);
         foreach (var (name, build) in toolScenes) SceneManager.Register(name, -1, build);
         foreach (var (name, build) in overlayScenes) SceneManager.Register(name, -1, build);
     }
 
-    /// <summary>The scene a run opens when none is asked for.</summary>
-    public static string FirstScene => SceneManager.NameOfBuildIndex(0) ?? "EngineDemo";
-
-    /// <summary>Every scene the tour visits, in build order, then the developer scenes.</summary>
+    /// <summary>Every scene the tour visits: the boot scene first, then the others in build order and by name.</summary>
     public static IReadOnlyList<string> TourScenes => SceneManager.RegisteredNames.ToList();
 
-    /// <summary>Starts the game: the first scene, or the one asked for by name.</summary>
-    public static bool Boot(string scene)
+    /// <summary>
+    /// Starts the game from the boot scene, which brings up the hub; with <paramref name="scene"/> that
+    /// scene is opened straight after. <paramref name="withHub"/> false opens the scene alone (the
+    /// engine benchmark measures the engine, not the game's start-up).
+    /// </summary>
+    public static bool Boot(string scene, bool withHub = true)
     {
-        var name = scene ?? FirstScene;
-        if (!SceneManager.IsRegistered(name))
+        if (scene != null && !SceneManager.IsRegistered(scene))
         {
-            Log.Error("no scene named " + name + "; scenes: " + string.Join(", ", SceneManager.RegisteredNames));
+            Log.Error("no scene named " + scene + "; scenes: " + string.Join(", ", SceneManager.RegisteredNames));
             return false;
         }
-        return SceneManager.LoadFirst(name) != null;
+        if (!withHub) return SceneManager.LoadFirst(scene ?? BootScene.Name) != null;
+        if (SceneManager.LoadFirst(BootScene.Name) == null) return false;
+        if (scene != null && scene != BootScene.Name) SceneManager.LoadScene(scene);
+        return true;
     }
 }
