@@ -13,6 +13,8 @@ public class HubTests
         f.host.Step(3);
         Assert.Same(hub, Main.Instance);
         Assert.Single(Object.FindObjectsOfType<Main>());
+        Assert.Single(Object.FindObjectsOfType<Canvas>(), c => c.name == "HubCanvas");
+        Assert.Single(Object.FindObjectsOfType<Wallet>());
         Assert.Equal(boots, f.host.LogLines.Count(l => l.text == "#########################"));
     }
 

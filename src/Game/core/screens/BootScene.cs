@@ -12,15 +12,20 @@ public static class BootScene
     public static void Build(Scene scene)
     {
         UiBuild.Camera(Color.white);
-        // Music renders in the background while the splash pages show.
-        _ = SoundBank.WarmUp();
-        PresentationObjects.Build();
-        BuildHub();
+        // Loading this scene again (the tour does) shows the splash pages once more but brings no second
+        // hub: its canvas, bursts and services already live for the whole run.
+        if (!Main.Instance)
+        {
+            PresentationObjects.Build();
+            BuildHub();
+        }
         BuildSplashPages();
     }
 
     static void BuildHub()
     {
+        // Music renders in the background while the splash pages show.
+        _ = SoundBank.WarmUp();
         var hubObject = new GameObject("Main");
         var soundSource = GameObject.Create("SoundSource", hubObject.transform);
         soundSource.AddComponent<AudioSource>().playOnAwake = false;
