@@ -9,6 +9,7 @@ public static class AutoplayBots
     {
         [FindPairs.MemoryScene.Name] = () => new FindPairs.Bot(),
         [Labyrinth.LabyrinthScene.Name] = () => new Labyrinth.Bot(),
+        [Tracing.TracingScene.Name] = () => new Tracing.Bot(),
     };
 
     public static IEnumerable<string> Names => bots.Keys;

@@ -18,6 +18,7 @@ public static class GameSetup
     static readonly (string name, int buildIndex, Action<Scene> build)[] minigames =
     {
         (Labyrinth.LabyrinthScene.Name, 4, Labyrinth.LabyrinthScene.Build),
+        (Tracing.TracingScene.Name, Tracing.TracingScene.GameId + 1, Tracing.TracingScene.Build),
         (FindPairs.MemoryScene.Name, 7, FindPairs.MemoryScene.Build),
     };
 

@@ -18,6 +18,7 @@ static class SoundCatalog
         Music("music_intro", Jingles.Intro, loops: false),
         Music("music_endpopup", Jingles.EndPopup, loops: false),
         Music("music_lullaby", Lullaby.Render),
+        Music("music_tracing", TracingTheme.Render),
         Music("music_labyrinth", LabyrinthTheme.Render),
         Effect("sfx_click", UiSounds.Click),
         Effect("sfx_score", UiSounds.Score),
@@ -43,6 +44,7 @@ static class SoundCatalog
         Effect("sfx_brush", WaterSounds.Brush),
         Effect("sfx_thunder", WaterSounds.Thunder),
         Effect("sfx_rain", WaterSounds.Rain, loops: true),
+        Effect("sfx_marker", TracingSounds.Marker),
         Effect("sfx_pipe_knock", LabyrinthSounds.PipeKnock),
         Effect("sfx_flower_drink", LabyrinthSounds.FlowerDrink),
     };
