@@ -54,6 +54,9 @@ public class GameFlowTests
         Assert.Equal((Cast.Idle, true), (kessa.Next?.Name, kessa.Next?.Loop ?? false));
         Assert.True(bed.host.HasLog("ProgressBar SetAmount: " + (1 / 5f).ToString(CultureInfo.CurrentCulture)));
         Assert.False(c.hand, "the hand stays after the first letter");
+        // The development key swaps only a letter being traced, never the finished one waiting to go.
+        bed.host.PressKey(KeyCode.Space);
+        Assert.Same(first, c.itemUsing);
         // The letter's name is said, after the instruction if that is still being told.
         Assert.True(bed.host.RunUntil(() => bed.host.SoundsPlayed.Contains("letter_latin_l"), 1.9f), "the letter was not named");
         // The only template is used up: the next letter repeats it, after the pause.
