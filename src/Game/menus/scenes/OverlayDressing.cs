@@ -12,7 +12,9 @@ public static class OverlayDressing
     /// <summary>Builds the parts and fills <paramref name="dressing"/>; returns the play button, for its tap and its grow animation.</summary>
     public static RectTransform Build(GameTransition dressing, RectTransform panel)
     {
-        var band = UiBuild.Rect("Tint", panel, new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(760, 300));
+        // The band sits in the panel's lower part, under the buttons, and leaves the upper part to the
+        // minigame's decorations (drawn first, as the panel's first child).
+        var band = UiBuild.Rect("Tint", panel, new Vector2(0.5f, 0.5f), new Vector2(0, -135), new Vector2(760, 240));
         UiBuild.Image(band, "ui/panel", Color.white, sliced: true).raycastTarget = false;
 
         var play = UiBuild.Rect("PlayButton", panel, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(190, 190));
@@ -27,7 +29,7 @@ public static class OverlayDressing
 
         var padlock = SkeletonAnimation.Create(MenuPuppets.OverlayLock(), panel, "Lock");
         var lockRt = (RectTransform)padlock.transform;
-        lockRt.anchorMin = lockRt.anchorMax = new Vector2(0.5f, 0.45f);
+        lockRt.anchorMin = lockRt.anchorMax = new Vector2(0.5f, 0.36f);
         lockRt.anchoredPosition = Vector2.Zero;
         lockRt.localScale = new Vector3(1.3f, 1.3f, 1);
         price.gameObject.SetActive(false);
