@@ -76,8 +76,7 @@ public sealed partial class EndPopUp
         var panel = Panel(window, "Rock");
         var animator = Animate(panel, "Idle", AnimationClip.Pulse(1.04f, 1.4f, loop: true));
         animator.AddState(RockState, RockOpening());
-        var stone = Kit.Picture(panel, "ui/cloud", new Vector2(470, 294), "Stone");
-        stone.color = Color.FromBytes(0xa8, 0x96, 0x88);
+        var stone = Kit.Picture(panel, "ui/rock", new Vector2(470, 294), "Stone");
         stone.raycastTarget = true;
         stone.gameObject.AddComponent<Button>().onClick.AddListener(popup.Skip);
         Twinkle(panel, new Vector2(-120, 70), 70, 1.1f);

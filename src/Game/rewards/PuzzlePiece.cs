@@ -24,7 +24,7 @@ public static class PuzzlePiece
     static SkeletonData Build()
     {
         var piece = new SkeletonData("puzzle");
-        piece.AddPart(Card, Resources.LoadSprite("ui/panel"), Vector2.Zero);
+        piece.AddPart(Card, Resources.LoadSprite("ui/puzzle_piece"), Vector2.Zero);
         piece.AddPart(Picture, Cast.Icon(Characters.Extra), new Vector2(0, 0.08f), Card);
         piece.AddPart(Padlock, Resources.LoadSprite("ui/lock"), new Vector2(0.62f, -0.55f), Card);
         var open = new AnimationClip(EndPopUp.PuzzleOpen, 1.3f)
