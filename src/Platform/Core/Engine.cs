@@ -213,31 +213,31 @@ public static class Engine
 [AttributeUsage(AttributeTargets.Method)]
 public sealed class ResetOnHostStartAttribute : Attribute
 {
-    static List<MethodInfo> methods;
+    // Each assembly is searched once; assemblies loaded later (a game, a test project) join on the next start.
+    static readonly Dictionary<Assembly, List<MethodInfo>> byAssembly = new();
 
     internal static void RunAll()
     {
-        methods = Find();
-        foreach (var m in methods)
+        foreach (var asm in AppDomain.CurrentDomain.GetAssemblies())
         {
-            try { m.Invoke(null, null); }
-            catch (Exception e) { Log.Error("reset of " + m.DeclaringType?.Name + " failed: " + e.InnerException?.Message); }
+            if (!byAssembly.TryGetValue(asm, out var methods)) byAssembly[asm] = methods = Find(asm);
+            foreach (var m in methods)
+            {
+                try { m.Invoke(null, null); }
+                catch (Exception e) { Log.Error("reset of " + m.DeclaringType?.Name + " failed: " + e.InnerException?.Message); }
+            }
         }
     }
 
-    static List<MethodInfo> Find()
+    static List<MethodInfo> Find(Assembly asm)
     {
         var found = new List<MethodInfo>();
-        foreach (var asm in AppDomain.CurrentDomain.GetAssemblies())
-        {
-            var n = asm.GetName().Name ?? "";
-            if (!n.StartsWith("Brivelton", StringComparison.Ordinal)) continue;
-            Type[] types;
-            try { types = asm.GetTypes(); } catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t != null).ToArray(); }
-            foreach (var t in types)
-                foreach (var m in t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
-                    if (m.GetCustomAttribute<ResetOnHostStartAttribute>() != null && m.GetParameters().Length == 0) found.Add(m);
-        }
+        if (!(asm.GetName().Name ?? "").StartsWith("Brivelton", StringComparison.Ordinal)) return found;
+        Type[] types;
+        try { types = asm.GetTypes(); } catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t != null).ToArray(); }
+        foreach (var t in types)
+            foreach (var m in t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+                if (m.GetCustomAttribute<ResetOnHostStartAttribute>() != null && m.GetParameters().Length == 0) found.Add(m);
         return found;
     }
 
