@@ -1,7 +1,9 @@
 #!/usr/bin/env python3
 """Renders the narration table to the game's voice clips.
 
-Reads assets/narration/lines.json (line name -> {language code -> text}) and writes
+Reads the narration tables (line name -> {language code -> text}): the shared lines in
+assets/narration/shared.json and each minigame's own in src/Game/minigames/<Name>/narration.json,
+and writes
 assets/Narrations/<code>/<name>.ogg: espeak-ng speaks the text, sox trims the silence
 at both ends and evens out the loudness, oggenc packs it as mono Ogg Vorbis.
 
@@ -26,7 +28,8 @@ import tempfile
 import time
 
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
-TABLE = os.path.join(ROOT, "assets", "narration", "lines.json")
+SHARED_TABLE = os.path.join(ROOT, "assets", "narration", "shared.json")
+MINIGAMES = os.path.join(ROOT, "src", "Game", "minigames")
 MANIFEST = os.path.join(ROOT, "assets", "narration", "rendered.json")
 OUT = os.path.join(ROOT, "assets", "Narrations")
 
@@ -114,9 +117,33 @@ def prune(keys):
                 os.remove(os.path.join(folder, file))
 
 
+def table_files():
+    """The shared table first, then each minigame's, in folder order."""
+    files = [SHARED_TABLE]
+    for name in sorted(os.listdir(MINIGAMES)):
+        path = os.path.join(MINIGAMES, name, "narration.json")
+        if os.path.isfile(path):
+            files.append(path)
+    return files
+
+
+def load_tables():
+    """Every table merged into one; a line name used in two tables is an error (None)."""
+    table, source = {}, {}
+    for path in table_files():
+        with open(path, encoding="utf-8") as f:
+            for name, texts in json.load(f).items():
+                if name in table:
+                    warn("line %s is in both %s and %s" % (name, source[name], path))
+                    return None
+                table[name], source[name] = texts, path
+    return table
+
+
 def main(argv):
-    with open(TABLE, encoding="utf-8") as f:
-        table = json.load(f)
+    table = load_tables()
+    if table is None:
+        return 2
     everything = "--all" in argv
     names = [a for a in argv if a != "--all"]
     unknown = [n for n in names if n not in table]

@@ -1,4 +1,5 @@
 using Brivelton.Game;
+using Brivelton.Minigames;
 using Brivelton.Platform;
 using Brivelton.Platform.Desktop;
 
@@ -10,12 +11,9 @@ public static class DesktopRun
     public static int Run(CommandLine options, ScriptPlayer script)
     {
         Session session = null;
-        BotDriver driver = null;
-        AutoplayBot bot = null;
+        BotRun bot = null;
         Bench bench = null;
         int exitCode = 0;
-        int botFrames = 0;
-        double botStart = 0;
 
         var hostOptions = new DesktopHostOptions
         {
@@ -23,7 +21,7 @@ public static class DesktopRun
             VSync = !options.Bench,
             OnStarted = host =>
             {
-                GameSetup.RegisterScenes();
+                GameSetup.RegisterScenes(MinigameList.All);
                 if (options.Bench) EngineDemo.BenchMode = true;
                 // The benchmark measures the engine demo alone unless a scene is named (then with the hub).
                 string first = options.Bench ? options.Scene ?? "EngineDemo" : options.Scene;
@@ -37,11 +35,9 @@ public static class DesktopRun
                 if (script != null) host.ScriptDrivesPointer = true;
                 if (options.Autoplay != null)
                 {
-                    bot = Autoplay.Prepare(options.Autoplay, options.Scene, out var failure);
-                    if (bot == null) { Console.Out.WriteLine("autoplay " + options.Autoplay + ": failed: " + failure); exitCode = 1; host.Quit(); return; }
-                    driver = new BotDriver(bot);
+                    bot = Autoplay.Start(options.Autoplay, options.Scene, out var failure);
+                    if (bot == null) { Console.Out.WriteLine(Autoplay.FailureLine(options.Autoplay, failure)); exitCode = 1; host.Quit(); return; }
                     host.ScriptDrivesPointer = true;
-                    botStart = Time.timeAsDouble;
                 }
                 if (options.Bench) bench = new Bench();
             },
@@ -49,7 +45,7 @@ public static class DesktopRun
             {
                 if (session == null) return;
                 session.BeforeFrame(host.Input);
-                driver?.Apply(host.Input);
+                bot?.BeforeFrame(host.Input);
             },
             AfterFrame = host =>
             {
@@ -58,16 +54,12 @@ public static class DesktopRun
                 foreach (var shot in session.ScreenshotsDue) host.SaveScreenshot(shot);
                 session.ScreenshotsDue.Clear();
                 if (bench != null && bench.AfterFrame(host)) { bench.Print(host); host.Quit(); return; }
-                if (bot != null)
+                if (bot != null && bot.AfterFrame())
                 {
-                    botFrames++;
-                    if (bot.Won || driver.Failure != null || Time.timeAsDouble - botStart > bot.TimeLimit)
-                    {
-                        Console.Out.WriteLine(Autoplay.ResultLine(options.Autoplay, bot, driver, botFrames, botStart));
-                        if (!bot.Won) exitCode = 1;
-                        host.Quit();
-                        return;
-                    }
+                    Console.Out.WriteLine(Autoplay.ResultLine(options.Autoplay, bot));
+                    if (!bot.Won) exitCode = 1;
+                    host.Quit();
+                    return;
                 }
                 if (session.ShouldQuit) { exitCode = Math.Max(exitCode, session.ExitCode); host.Quit(); }
             },

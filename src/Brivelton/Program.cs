@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Brivelton.Game;
+using Brivelton.Minigames;
 using Brivelton.Platform;
 
 namespace Brivelton;
@@ -18,7 +19,7 @@ public static class Program
         }
         if (options.ListScenes)
         {
-            GameSetup.RegisterScenes();
+            GameSetup.RegisterScenes(MinigameList.All);
             foreach (var name in GameSetup.TourScenes) Console.Out.WriteLine(name);
             return 0;
         }
@@ -46,7 +47,7 @@ public static class Program
     static int RunHeadless(CommandLine options, ScriptPlayer script)
     {
         using var host = new HeadlessHost(options.Seed, echoLog: true);
-        GameSetup.RegisterScenes();
+        GameSetup.RegisterScenes(MinigameList.All);
         if (!GameSetup.Boot(options.Scene)) return 1;
         var session = new Session(options, script, null);
         if (options.Autoplay != null) return Autoplay.RunHeadless(options.Autoplay, options.Scene, host);

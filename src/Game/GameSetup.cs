@@ -1,3 +1,4 @@
+using Brivelton.Game.Audio;
 using Brivelton.Platform;
 
 namespace Brivelton.Game;
@@ -14,19 +15,10 @@ public static class GameSetup
         (ChapterPageScene.Name, -1, ChapterPageScene.Build),
     };
 
-    /// <summary>The minigames, each at build index gameID + 1.</summary>
-    static readonly (string name, int buildIndex, Action<Scene> build)[] minigames =
-    {
-        (Labyrinth.LabyrinthScene.Name, 4, Labyrinth.LabyrinthScene.Build),
-        (Tracing.TracingScene.Name, Tracing.TracingScene.GameId + 1, Tracing.TracingScene.Build),
-        (FindPairs.MemoryScene.Name, 7, FindPairs.MemoryScene.Build),
-    };
-
     /// <summary>Developer scenes, reachable by name only.</summary>
     static readonly (string name, Action<Scene> build)[] toolScenes =
     {
         ("EngineDemo", EngineDemo.Build),
-        (Labyrinth.LabyrinthEditorScene.Name, Labyrinth.LabyrinthEditorScene.Build),
         (RewardsDemo.Name, RewardsDemo.Build),
         (ArtGallery.SceneName, ArtGallery.Build),
     };
@@ -39,14 +31,32 @@ public static class GameSetup
         (LenguageScene.Name, LenguageScene.Build),
     };
 
-    public static void RegisterScenes()
+    /// <summary>The minigames of this build, as the last registration gave them.</summary>
+    public static IReadOnlyList<Minigame> Minigames { get; private set; } = Array.Empty<Minigame>();
+
+    /// <summary>Registers the screens, the developer scenes, the panels and <paramref name="minigames"/> (each at
+    /// build index slot + 1, with its own sounds and tool scenes).</summary>
+    public static void RegisterScenes(IReadOnlyList<Minigame> minigames)
     {
         SceneManager.ClearRegistry();
         foreach (var (name, index, build) in screens) SceneManager.Register(name, index, build);
-        foreach (var (name, index, build) in minigames) SceneManager.Register(name, index, build);
+        foreach (var game in minigames)
+        {
+            SceneManager.Register(game.Name, game.BuildIndex, game.Build);
+            foreach (var (name, build) in game.ToolScenes) SceneManager.Register(name, -1, build);
+            SoundBank.Register(game.Sounds);
+        }
         foreach (var (name, build) in toolScenes) SceneManager.Register(name, -1, build);
         foreach (var (name, build) in overlayScenes) SceneManager.Register(name, -1, build);
+        Minigames = minigames;
     }
+
+    /// <summary>The registered minigame of that scene name (any case), or null.</summary>
+    public static Minigame FindMinigame(string name) =>
+        Minigames.FirstOrDefault(g => string.Equals(g.Name, name, StringComparison.OrdinalIgnoreCase));
+
+    /// <summary>The registered minigame in that slot, or null when the slot's game is not in this build.</summary>
+    public static Minigame MinigameInSlot(int slot) => slot < 0 ? null : Minigames.FirstOrDefault(g => g.Slot == slot);
 
     /// <summary>Every scene the tour visits: the boot scene first, then the others in build order and by name.</summary>
     public static IReadOnlyList<string> TourScenes => SceneManager.RegisteredNames.ToList();

@@ -2,3 +2,4 @@
 global using Brivelton.Platform;
 global using Object = Brivelton.Platform.Object;
 global using Random = Brivelton.Platform.Random;
+global using Brivelton.Minigames;

@@ -10,10 +10,30 @@ namespace Brivelton.Game.Audio;
 /// </summary>
 public static class SoundBank
 {
-    static readonly Dictionary<string, SoundRecipe> recipes = SoundCatalog.All.ToDictionary(r => r.Name);
+    static readonly ConcurrentDictionary<string, SoundRecipe> recipes = new(SoundCatalog.All.ToDictionary(r => r.Name));
     static readonly ConcurrentDictionary<string, Lazy<AudioClip>> clips = new();
+    static volatile string[] names = SoundCatalog.All.Select(r => r.Name).ToArray();
 
-    public static IReadOnlyList<string> Names { get; } = SoundCatalog.All.Select(r => r.Name).ToArray();
+    public static IReadOnlyList<string> Names => names;
+
+    /// <summary>Adds a minigame's own clips. A name already known keeps its recipe (registering the same game
+    /// again changes nothing); a different recipe under a taken name is refused with an error.</summary>
+    public static void Register(IEnumerable<SoundRecipe> more)
+    {
+        lock (recipes)
+        {
+            foreach (var r in more)
+            {
+                if (recipes.TryGetValue(r.Name, out var known))
+                {
+                    if (known != r) Log.Error("SoundBank: two sounds are named " + r.Name);
+                    continue;
+                }
+                recipes[r.Name] = r;
+                names = names.Append(r.Name).ToArray();
+            }
+        }
+    }
 
     public static bool Contains(string name) => name != null && recipes.ContainsKey(name);
 

@@ -1,9 +1,14 @@
 namespace Brivelton.Game.Audio;
 
 /// <summary>How to make one named clip.</summary>
-sealed record SoundRecipe(string Name, bool IsMusic, bool Loops, Func<float[]> Render);
+public sealed record SoundRecipe(string Name, bool IsMusic, bool Loops, Func<float[]> Render)
+{
+    public static SoundRecipe Music(string name, Func<float[]> render, bool loops = true) => new(name, true, loops, render);
 
-/// <summary>The list of every clip the game can play.</summary>
+    public static SoundRecipe Effect(string name, Func<float[]> render, bool loops = false) => new(name, false, loops, render);
+}
+
+/// <summary>The clips shared by the whole game; each minigame brings its own in its descriptor.</summary>
 static class SoundCatalog
 {
     public static readonly SoundRecipe[] All =
@@ -18,8 +23,6 @@ static class SoundCatalog
         Music("music_intro", Jingles.Intro, loops: false),
         Music("music_endpopup", Jingles.EndPopup, loops: false),
         Music("music_lullaby", Lullaby.Render),
-        Music("music_tracing", TracingTheme.Render),
-        Music("music_labyrinth", LabyrinthTheme.Render),
         Effect("sfx_click", UiSounds.Click),
         Effect("sfx_score", UiSounds.Score),
         Effect("sfx_win", UiSounds.Win),
@@ -29,7 +32,6 @@ static class SoundCatalog
         Effect("sfx_star_arrive", UiSounds.StarArrive),
         Effect("sfx_jackpot", UiSounds.Jackpot),
         Effect("sfx_splash_jingle", UiSounds.SplashJingle),
-        Effect("sfx_card_flip", UiSounds.CardFlip),
         Effect("sfx_unlock", UiSounds.Unlock),
         Effect("sfx_wrong", UiSounds.Wrong),
         Effect("sfx_siren", ToySounds.Siren),
@@ -44,12 +46,9 @@ static class SoundCatalog
         Effect("sfx_brush", WaterSounds.Brush),
         Effect("sfx_thunder", WaterSounds.Thunder),
         Effect("sfx_rain", WaterSounds.Rain, loops: true),
-        Effect("sfx_marker", TracingSounds.Marker),
-        Effect("sfx_pipe_knock", LabyrinthSounds.PipeKnock),
-        Effect("sfx_flower_drink", LabyrinthSounds.FlowerDrink),
     };
 
-    static SoundRecipe Music(string name, Func<float[]> render, bool loops = true) => new(name, true, loops, render);
+    static SoundRecipe Music(string name, Func<float[]> render, bool loops = true) => SoundRecipe.Music(name, render, loops);
 
-    static SoundRecipe Effect(string name, Func<float[]> render, bool loops = false) => new(name, false, loops, render);
+    static SoundRecipe Effect(string name, Func<float[]> render, bool loops = false) => SoundRecipe.Effect(name, render, loops);
 }

@@ -83,10 +83,11 @@ public abstract class Level : MonoBehaviour
         if (decorations) TransitionStart(decorations);
     }
 
+    /// <summary>The overlay panel's slot for the minigame's own decorations, found by its name.</summary>
     static Transform OverlayDecorations()
     {
         var bg = Hub ? Hub.transitionBackground : null;
-        return bg && bg.transform.childCount > 0 ? bg.transform.GetChild(0) : null;
+        return bg ? bg.transform.Find(HubCanvas.DecorationsSlot) : null;
     }
 
     IEnumerator ButtonRoutine()

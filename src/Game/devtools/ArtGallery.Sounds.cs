@@ -39,7 +39,7 @@ public static partial class ArtGallery
     /// <summary>The sample line's text by language code, from the narration table.</summary>
     static Dictionary<string, string> SampleTexts()
     {
-        var text = Resources.LoadText("narration/lines");
+        var text = Resources.LoadText("narration/shared");
         if (text == null) return new Dictionary<string, string>();
         var table = JsonSerializer.Deserialize<Dictionary<string, Dictionary<string, string>>>(text.text);
         return table != null && table.TryGetValue(SampleLine, out var byCode) ? byCode : new Dictionary<string, string>();

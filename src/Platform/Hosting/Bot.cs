@@ -137,3 +137,49 @@ public sealed class BotDriver
         return false;
     }
 }
+
+/// <summary>
+/// One bot playing one game, the same in the window, in a headless run and in the tests: the host feeds its
+/// input before each frame and asks after each frame whether the run is over (won, failed, or out of time).
+/// </summary>
+public sealed class BotRun
+{
+    public readonly AutoplayBot bot;
+    readonly BotDriver driver;
+    readonly double start = Time.timeAsDouble;
+
+    public int Frames { get; private set; }
+    public double GameSeconds => Time.timeAsDouble - start;
+    public bool Won => bot.Won;
+    /// <summary>Why the run failed, or null while it has not.</summary>
+    public string Failure => driver.Failure ?? (!bot.Won && GameSeconds > bot.TimeLimit ? "not won within " + bot.TimeLimit + " s" : null);
+    public bool Over => bot.Won || Failure != null;
+
+    public BotRun(AutoplayBot bot)
+    {
+        this.bot = bot;
+        driver = new BotDriver(bot);
+    }
+
+    public void BeforeFrame(InputState input) => driver.Apply(input);
+
+    /// <summary>Counts the frame; true once the run is over.</summary>
+    public bool AfterFrame()
+    {
+        Frames++;
+        return Over;
+    }
+
+    /// <summary>Steps <paramref name="host"/> until the run is over, then lifts a finger still pressed (a game
+    /// can be won in the middle of a drag) so the next tap starts afresh.</summary>
+    public BotRun RunOn(HeadlessHost host)
+    {
+        do
+        {
+            BeforeFrame(host.Input);
+            host.Step();
+        } while (!AfterFrame());
+        if (host.Input.pointerDown) host.PointerUp(host.Input.pointerPosition);
+        return this;
+    }
+}

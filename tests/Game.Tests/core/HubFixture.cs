@@ -21,7 +21,7 @@ public sealed class HubFixture : IDisposable
             ManagerUser.DataSave();
             ManagerUser.UserInfo = null;
         }
-        GameSetup.RegisterScenes();
+        GameSetup.RegisterScenes(MinigameList.All);
         Assert.True(GameSetup.Boot(null));
         host.Step(2);
     }

@@ -13,7 +13,7 @@ public class SceneLintTests
 
     static IReadOnlyList<string> Registered()
     {
-        GameSetup.RegisterScenes();
+        GameSetup.RegisterScenes(MinigameList.All);
         return SceneManager.RegisteredNames.ToList();
     }
 
@@ -31,7 +31,7 @@ public class SceneLintTests
         Application.persistentDataPath = dir;
         try
         {
-            GameSetup.RegisterScenes();
+            GameSetup.RegisterScenes(MinigameList.All);
             Assert.True(GameSetup.Boot(scene), "the scene did not start");
             host.RunFor(3f);
             var bad = host.LogLines

@@ -43,7 +43,7 @@ public sealed class MenuBed : IDisposable
             ManagerUser.DataSave();
             ManagerUser.UserInfo = null;
         }
-        GameSetup.RegisterScenes();
+        GameSetup.RegisterScenes(MinigameList.All);
         for (int g = 0; g < 20; g++)
             {
                 int id = g;

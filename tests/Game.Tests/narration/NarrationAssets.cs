@@ -2,7 +2,7 @@ using System.Text.Json;
 
 namespace Brivelton.Game.Tests.Narration;
 
-/// <summary>The narration table and the clip folders of the repository's assets.</summary>
+/// <summary>The narration tables (the shared one and each minigame's) and the clip folders of the repository.</summary>
 static class NarrationAssets
 {
     public static readonly string[] Languages = { "es", "en", "de", "fr", "pt", "la", "ru", "it", "ko" };
@@ -11,11 +11,30 @@ static class NarrationAssets
 
     public static string ClipFolder => Path.Combine(Root, "assets", "Narrations");
 
-    /// <summary>Line name → language code → text.</summary>
+    public static string SharedTable => Path.Combine(Root, "assets", "narration", "shared.json");
+
+    public static string MinigamesFolder => Path.Combine(Root, "src", "Game", "minigames");
+
+    /// <summary>Every table file: the shared one, then each minigame folder's narration.json.</summary>
+    public static IEnumerable<string> TableFiles() =>
+        new[] { SharedTable }.Concat(Directory.EnumerateDirectories(MinigamesFolder)
+            .Select(d => Path.Combine(d, "narration.json")).Where(File.Exists).Order(StringComparer.Ordinal));
+
+    /// <summary>Line name → language code → text, of one table file.</summary>
+    public static Dictionary<string, Dictionary<string, string>> Table(string path)
+    {
+        using var file = File.OpenRead(path);
+        return JsonSerializer.Deserialize<Dictionary<string, Dictionary<string, string>>>(file);
+    }
+
+    /// <summary>Every table merged; a line name in two tables fails.</summary>
     public static Dictionary<string, Dictionary<string, string>> Lines()
     {
-        using var file = File.OpenRead(Path.Combine(Root, "assets", "narration", "lines.json"));
-        return JsonSerializer.Deserialize<Dictionary<string, Dictionary<string, string>>>(file);
+        var all = new Dictionary<string, Dictionary<string, string>>();
+        foreach (var path in TableFiles())
+            foreach (var (name, texts) in Table(path))
+                Assert.True(all.TryAdd(name, texts), "line " + name + " is in two tables (one of them " + path + ")");
+        return all;
     }
 
     public static TheoryData<string> LanguageCodes() => new(Languages);
@@ -23,7 +42,7 @@ static class NarrationAssets
     static string FindRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "assets", "narration", "lines.json"))) return dir.FullName;
-        throw new DirectoryNotFoundException("no assets/narration/lines.json above " + AppContext.BaseDirectory);
+            if (File.Exists(Path.Combine(dir.FullName, "assets", "narration", "shared.json"))) return dir.FullName;
+        throw new DirectoryNotFoundException("no assets/narration/shared.json above " + AppContext.BaseDirectory);
     }
 }

@@ -29,7 +29,7 @@ public sealed class RewardsBed : IDisposable
         Application.systemCultureName = "en";
         Main.ads_enabled = true;
         WriteAdvertSettings(advertsFill ? 100 : 0);
-        GameSetup.RegisterScenes();
+        GameSetup.RegisterScenes(MinigameList.All);
         SceneManager.Register(StageName, -1, _ =>
         {
             Camera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();

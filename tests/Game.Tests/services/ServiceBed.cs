@@ -36,7 +36,7 @@ public sealed class ServiceBed : IDisposable
         Application.UrlOpener = opened.Add;
         Main.ads_enabled = true;
         SceneManager.ClearRegistry();
-        GameSetup.RegisterScenes();
+        GameSetup.RegisterScenes(MinigameList.All);
         SceneManager.Register("Start", 0, _ => new GameObject("start-root"));
         for (int i = 0; i < 20; i++)
         {

@@ -80,12 +80,6 @@ static class UiSounds
         return song.Render(Levels.Music); // levelled as the music it is
     }
 
-    /// <summary>A card turns over: a short paper "fwip" and a light tap.</summary>
-    public static float[] CardFlip() => new Sfx(0.25)
-        .Add(new NoiseBurst { Color = NoiseColor.Pink, From = 1500, To = 4000, Q = 1.3, Duration = 0.06, Envelope = new(0.02f, 0.03f, 0.5f, 0.03f) }, 0)
-        .Add(new Tone { From = 700, To = 500, Duration = 0.015, Envelope = Adsr.Hold(0.001f, 0.03f), Gain = 0.3f }, 0.07)
-        .Finish(Levels.Effect - 3);
-
     /// <summary>A lock opens: click, clack, and a happy little rise.</summary>
     public static float[] Unlock()
     {

@@ -4,7 +4,7 @@ using static Brivelton.Game.Audio.Synth.Instruments;
 namespace Brivelton.Game.Audio;
 
 /// <summary>The light percussion the themes share: one character per step of a 16-step bar.</summary>
-static class Band
+public static class Band
 {
     /// <param name="kick">Kick steps, e.g. "x.......o......."; null for none.</param>
     /// <param name="shaker">Shaker steps; null for none.</param>

@@ -3,6 +3,9 @@ using System.Numerics;
 /// <summary>The hub's own UI, kept for the whole run: the star counter and the minigames' intro overlay.</summary>
 public static class HubCanvas
 {
+    /// <summary>The intro overlay panel's child that holds the minigame's own decorations.</summary>
+    public const string DecorationsSlot = "Decorations";
+
     public static void Build(Main hub)
     {
         var canvas = Canvas.Create("HubCanvas", 200);
@@ -49,7 +52,7 @@ public static class HubCanvas
         var dressing = panel.gameObject.AddComponent<GameTransition>();
         hub.transitionBackground = panel.gameObject;
         // The dressing's parts follow the minigame's decorations, which come first.
-        UiBuild.Stretch("Decorations", panel);
+        UiBuild.Stretch(DecorationsSlot, panel);
         var play = OverlayDressing.Build(dressing, panel);
         UiBuild.Button(play, () => overlay.gameObject.SetActive(false));
         var grow = play.gameObject.AddComponent<Animator>();

@@ -7,20 +7,12 @@ namespace FindPairs;
 /// Plays the memory game like a child with a perfect memory: it taps the overlay's play button, then in each
 /// deal turns the cards two by two, always a true pair (it reads the cards' picture numbers).
 /// </summary>
-public sealed class Bot : AutoplayBot
+public sealed class Bot : MinigameBot<Controller>
 {
-    Controller controller;
-
-    /// <summary>The scene's controller; found again when the scene has been loaded anew.</summary>
-    Controller Game => controller ? controller : controller = Object.FindObjectOfType<Controller>();
-
     public override string SceneName => MemoryScene.Name;
 
-    public override bool Won => Game && Game.gameFinished && Game.victory;
-
-    public override IEnumerator Play()
+    protected override IEnumerable PlayGame()
     {
-        yield return OverlayBotSteps.StartPlaying(() => Game);
         yield return BotStep.WaitUntil(() => Game && Game.currentLevel > 0);
         while (!Game.gameFinished)
         {

@@ -12,7 +12,6 @@ namespace FindPairs;
 public static partial class MemoryScene
 {
     public const string Name = "Memory";
-    public const int GameId = 6;
 
     /// <summary>Cards in each deal: a row of four, then blocks of three, four and six by two.</summary>
     static readonly int[] Deals = { 4, 6, 8, 12 };
@@ -38,16 +37,8 @@ public static partial class MemoryScene
 
     public static void Build(Scene scene)
     {
-        UiBuild.Camera(Color.FromBytes(0xfb, 0xee, 0xd8)).gameObject.AddComponent<ViewFit>();
-        UiBuild.Sprite("Background", "memory/background", Vector3.Zero, 1.25f, -20);
-
-        var controller = new GameObject("Cards").AddComponent<Controller>();
-        controller.gameName = Name;
-        controller.gameID = GameId;
-        controller.character = Characters.Ruvo;
-        controller.backgroundSound = SoundBank.Get("music_chapter1");
-        controller.transitionSound = ManagerSound.FindNarration("memory_intro");
-        controller.instructionSound = ManagerSound.FindNarration("memory_instruction");
+        var stage = MinigameKit.Begin<Controller>(Descriptor.Game, Color.FromBytes(0xfb, 0xee, 0xd8), "memory/background", 1.25f, "Cards");
+        var controller = stage.controller;
         controller.cardFlipSound = SoundBank.Get("sfx_card_flip");
         controller.sirenRuvo = SoundBank.Get("sfx_siren");
         controller.levels = (int[])Deals.Clone();
@@ -67,11 +58,8 @@ public static partial class MemoryScene
         controller.panelTrans = new GameObject("StarsPoint").transform;
         controller.panelTrans.position = DealCentre;
 
-        var canvas = Canvas.Create("MemoryCanvas", 20);
-        controller.hand = Hand.Create(canvas.transform);
-        controller.hand.gameObject.SetActive(false);
-        var popupCanvas = Canvas.Create("PopupCanvas", 100);
-        controller.endPopUp = EndPopUp.Create(popupCanvas.transform, controller.character, controller.Restart, controller.GoSubMenu).gameObject;
+        controller.hand = stage.AddHand();
+        controller.endPopUp = stage.AddEndPopUp();
 
         controller.transitionPref = OverlayDecoration();
         controller.transitionRain = Rain();

@@ -8,26 +8,19 @@ namespace Labyrinth;
 /// on the drop and pulls it along the shortest way to the flower (found by a search over the maze's cells),
 /// pausing at each bend until the drop has caught up.
 /// </summary>
-public sealed class Bot : AutoplayBot
+public sealed class Bot : MinigameBot<Controller>
 {
     /// <summary>Finger speed along a corridor, in world units a second.</summary>
     public const float Speed = 4f;
     /// <summary>The drop has caught up with the finger when it is this close.</summary>
     const float CaughtUp = 0.2f;
 
-    Controller found;
-
-    /// <summary>The scene's controller; a scene opened again (the command line opens it once more for the bot)
-    /// brings a new one.</summary>
-    Controller controller => found ? found : found = Object.FindObjectOfType<Controller>();
+    Controller controller => Game;
 
     public override string SceneName => LabyrinthScene.Name;
 
-    public override bool Won => controller && controller.gameFinished && controller.victory;
-
-    public override IEnumerator Play()
+    protected override IEnumerable PlayGame()
     {
-        yield return OverlayBotSteps.StartPlaying(() => controller);
         yield return BotStep.WaitUntil(() => controller.currLevel);
         while (!controller.gameFinished)
         {

@@ -124,6 +124,7 @@ public sealed class Controller : Level
             new Pair(new Vector3(f.X + 50, f.Y + 100, f.Z)),
         };
         // The hand waits for its first stroke where the stroke begins, not where the scene left it.
+        hand.gameObject.SetActive(true);
         hand.Pos(new Vector3(b.X, b.Y, 0));
         hand.HoldAndTrace(path, velocityHand, 0.25f);
     }

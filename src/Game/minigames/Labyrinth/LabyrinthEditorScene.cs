@@ -16,7 +16,7 @@ public static class LabyrinthEditorScene
     {
         var mazes = MazeSets.Load();
         var map = mazes.veryHard.FirstOrDefault() ?? Blank(13, 9);
-        var controller = LabyrinthScene.BuildStage(map);
+        var controller = LabyrinthScene.BuildStage(map).controller;
         controller.gameName = Name;
         var holder = GameObject.Create("Templates");
         holder.SetActive(false);

@@ -12,7 +12,6 @@ namespace Labyrinth;
 public static class LabyrinthScene
 {
     public const string Name = Controller.SceneName;
-    public const int GameId = 3;
 
     public const int BoardOrder = -5, CellOrder = -4, FinishOrder = 5, BallOrder = 10;
 
@@ -31,7 +30,8 @@ public static class LabyrinthScene
     public static void Build(Scene scene)
     {
         var mazes = MazeSets.Load();
-        var controller = BuildStage(mazes.tutorial);
+        var stage = BuildStage(mazes.tutorial);
+        var controller = stage.controller;
         var holder = GameObject.Create("Mazes");
         holder.SetActive(false);
         var cell = CellTemplate(holder.transform);
@@ -47,31 +47,23 @@ public static class LabyrinthScene
         controller.progressBar = ProgressBar.Create();
         controller.progressBar.transform.position = BarSpot;
         controller.progressBar.transform.localScale = new Vector3(0.8f, 0.8f, 1);
-        var canvas = Canvas.Create("LabyrinthCanvas", 20);
-        controller.hand = Hand.Create(canvas.transform);
-        controller.endPopUp = EndPopUp.Create(controller.character, controller.Restart, controller.GoSubMenu).gameObject;
+        controller.hand = stage.AddHand();
+        controller.endPopUp = stage.AddEndPopUp();
     }
 
     /// <summary>
-    /// What the game and the maze editor share: the camera, the room, the drop and its anchor, the flower, Ruvo
-    /// and the controller. The drop starts on <paramref name="tutorial"/>'s start and the flower below and left of
+    /// What the game and the maze editor share: the stage (camera, room, controller), the drop and its anchor,
+    /// the flower and Ruvo. The drop starts on <paramref name="tutorial"/>'s start and the flower below and left of
     /// its exit, so that the hand's trace, which ends a little above and right of the flower, ends on the exit.
     /// </summary>
-    public static Controller BuildStage(MazeMap tutorial)
+    public static MinigameStage<Controller> BuildStage(MazeMap tutorial)
     {
-        UiBuild.Camera(Color.FromBytes(0xcf, 0xee, 0xfa));
-        UiBuild.Sprite("Background", "labyrinth/background", Vector3.Zero, 1f, -20);
+        var stage = MinigameKit.Begin<Controller>(Descriptor.Game, Color.FromBytes(0xcf, 0xee, 0xfa), "labyrinth/background");
         var mazeParent = GameObject.Create("Maze").transform;
         mazeParent.position = MazeCentre;
 
-        var controller = new GameObject("Controller").AddComponent<Controller>();
-        controller.gameName = Name;
-        controller.gameID = GameId;
-        controller.character = Characters.Ruvo;
+        var controller = stage.controller;
         controller.iterations = 5;
-        controller.backgroundSound = SoundBank.Get("music_labyrinth");
-        controller.transitionSound = ManagerSound.FindNarration("labyrinth_intro");
-        controller.instructionSound = ManagerSound.FindNarration("labyrinth_instruction");
         controller.siren = SoundBank.Get("sfx_flower_drink");
         controller.parent = mazeParent;
 
@@ -89,7 +81,7 @@ public static class LabyrinthScene
         controller.ruvoAnim = Cast.CreatePuppet(Characters.Ruvo, null);
         controller.ruvoAnim.transform.position = RuvoSpot;
         controller.ruvoAnim.transform.localScale = new Vector3(0.5f, 0.5f, 1);
-        return controller;
+        return stage;
     }
 
     /// <summary>One maze cell as the mazes copy it: a pipe picture and its wall component.</summary>

@@ -8,47 +8,24 @@ namespace Tracing;
 /// then for each letter presses every stroke's first marker and drags through the stroke's markers in
 /// order, lifting at each stroke's end.
 /// </summary>
-public sealed class Bot : AutoplayBot
+public sealed class Bot : MinigameBot<Controller>
 {
     /// <summary>Seconds for the drag from one marker to the next (about five world units a second).</summary>
     const float SecondsPerLeg = 0.25f;
 
-    Controller controller;
-
     public override string SceneName => TracingScene.Name;
 
-    public override bool Won => controller && controller.gameFinished && controller.victory;
-
-    public override IEnumerator Play()
+    protected override IEnumerable PlayGame()
     {
-        yield return BotStep.WaitUntil(() => (controller = Object.FindObjectOfType<Controller>()) != null);
-        if (controller.transitionMode && Main.Instance)
+        while (!Game.gameFinished)
         {
-            yield return BotStep.Wait(1f);
-            var start = OverlayButton(Main.Instance);
-            if (start) yield return BotStep.Tap(HeadlessHost.ScreenPointOf(start));
-        }
-        while (!controller.gameFinished)
-        {
+            var controller = Game;
             int done = controller.counterLetters;
             yield return BotStep.WaitUntil(() => controller.gameFinished || LetterReady(controller, done), 10f);
             if (controller.gameFinished) yield break;
             foreach (var stroke in Strokes(controller.pointers)) yield return BotStep.DragPath(stroke, SecondsPerLeg);
             yield return BotStep.WaitUntil(() => controller.gameFinished || controller.counterLetters > done, 5f);
         }
-    }
-
-    /// <summary>The overlay's play button, or for a game still locked its price badge, which buys it with stars.</summary>
-    static GameObject OverlayButton(Main hub)
-    {
-        if (hub.transitionButton && hub.transitionButton.gameObject.activeInHierarchy) return hub.transitionButton.gameObject;
-        var panel = hub.transitionBackground ? hub.transitionBackground.transform : null;
-        for (int i = 0; panel && i < panel.childCount; i++)
-        {
-            var child = panel.GetChild(i).gameObject;
-            if (child.name == "Price" && child.activeInHierarchy) return child;
-        }
-        return null;
     }
 
     /// <summary>A new letter waits for its first press.</summary>

@@ -12,7 +12,6 @@ namespace Tracing;
 public static partial class TracingScene
 {
     public const string Name = "Tracing";
-    public const int GameId = 5;
 
     /// <summary>Largest angle (degrees) between the last ten dots and the way to the next marker. A wobbly
     /// line or a corner cut short stays well under it; going back or sideways is far over it.</summary>
@@ -29,19 +28,10 @@ public static partial class TracingScene
 
     public static void Build(Scene scene)
     {
-        var cam = UiBuild.Camera(Color.FromBytes(0xcf, 0xee, 0xe4));
-        UiBuild.Sprite("Background", "tracing/background", Vector3.Zero, 1f, -20);
-
-        var go = new GameObject(Name);
-        go.transform.position = LetterCentre;
-        var controller = go.AddComponent<Controller>();
-        controller.gameName = Name;
-        controller.gameID = GameId;
-        controller.character = Characters.Kessa;
+        var stage = MinigameKit.Begin<Controller>(Descriptor.Game, Color.FromBytes(0xcf, 0xee, 0xe4), "tracing/background", 1f, Name);
+        var controller = stage.controller;
+        controller.transform.position = LetterCentre;
         controller.iterations = 5;
-        controller.backgroundSound = SoundBank.Get("music_tracing");
-        controller.transitionSound = ManagerSound.FindNarration("tracing_intro");
-        controller.instructionSound = ManagerSound.FindNarration("tracing_instruction");
         controller.pointerSound = SoundBank.Get("sfx_marker");
         controller.maxAngle = MaxAngle;
         controller.rightColor = TrailColor;
@@ -55,21 +45,17 @@ public static partial class TracingScene
         controller.brush = BrushDot(templates.transform);
         controller.brushParent = new GameObject("Brush").transform;
 
-        // Kessa stands on the floor right of the board, turned towards the letter; on a narrow screen
-        // she keeps inside the view.
+        // Kessa stands on the floor right of the board, turned towards the letter.
         controller.kessaAnim = Cast.CreatePuppet(Characters.Kessa, null);
-        var view = cam.VisibleWorldRect;
-        controller.kessaAnim.transform.position = new Vector3(MathF.Min(KessaSpot.X, view.x + view.w - 1.05f), KessaSpot.Y, 0);
+        controller.kessaAnim.transform.position = new Vector3(KessaSpot.X, KessaSpot.Y, 0);
         controller.kessaAnim.transform.localScale = new Vector3(-KessaScale, KessaScale, 1);
 
         controller.progressBar = ProgressBar.Create();
         controller.progressBar.transform.position = BarPosition;
         controller.progressBar.transform.localScale = new Vector3(0.8f, 0.8f, 1);
 
-        var canvas = Canvas.Create("TracingCanvas", 20);
-        controller.hand = Hand.Create(canvas.transform);
-        controller.hand.gameObject.SetActive(false);
-        controller.endPopUp = EndPopUp.Create(controller.character, controller.Restart, controller.GoSubMenu).gameObject;
+        controller.hand = stage.AddHand();
+        controller.endPopUp = stage.AddEndPopUp();
         controller.transitionPicture = IntroPicture();
     }
 

@@ -60,8 +60,8 @@ public class GameFlowTests
         Assert.True(bed.controller.gameFinished);
         Assert.True(bed.controller.endPopUp.activeSelf);
         Assert.True(Wallet.instance.starsPS.particleCount >= 300, "no end burst");
-        Assert.True(Main.Instance.UserInfo.puzzleLock[2 * MemoryScene.GameId]);
-        Assert.False(Main.Instance.UserInfo.puzzleLock[2 * MemoryScene.GameId + 1]);
+        Assert.True(Main.Instance.UserInfo.puzzleLock[2 * Descriptor.Game.Slot]);
+        Assert.False(Main.Instance.UserInfo.puzzleLock[2 * Descriptor.Game.Slot + 1]);
         Assert.Contains("sfx_win", bed.host.SoundsPlayed);
         // Taps after the end turn nothing.
         var card = bed.Dealt[0];

@@ -13,11 +13,11 @@ sealed class MemoryBed : IDisposable
     {
         fixture = new HubFixture(u =>
         {
-            u.UnlockedGames.Add(MemoryScene.GameId);
-            u.puzzleLock[2 * MemoryScene.GameId] = wonBefore;
+            u.UnlockedGames.Add(Descriptor.Game.Slot);
+            u.puzzleLock[2 * Descriptor.Game.Slot] = wonBefore;
         });
         Screen.SetSize(width, height);
-        ManagerScenes.LoadScene(MemoryScene.GameId);
+        ManagerScenes.LoadScene(Descriptor.Game.Slot);
         host.Step(SceneManager.SingleLoadFrames + 1);
         controller = Object.FindObjectOfType<Controller>();
     }

@@ -11,7 +11,7 @@ sealed class LabyrinthBed : IDisposable
 
     public LabyrinthBed(string scene = LabyrinthScene.Name)
     {
-        fixture = new HubFixture(u => u.UnlockedGames.Add(LabyrinthScene.GameId));
+        fixture = new HubFixture(u => u.UnlockedGames.Add(Descriptor.Game.Slot));
         // The star bursts need the boot scene's wallet.
         if (!Wallet.instance) Wallet.Create();
         ManagerScenes.LoadScene(scene);

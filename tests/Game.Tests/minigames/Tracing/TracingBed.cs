@@ -17,11 +17,11 @@ sealed class TracingBed : IDisposable
     {
         fixture = new HubFixture(u =>
         {
-            u.puzzleLock[2 * TracingScene.GameId] = wonBefore;
-            u.UnlockedGames.Add(TracingScene.GameId);
+            u.puzzleLock[2 * Descriptor.Game.Slot] = wonBefore;
+            u.UnlockedGames.Add(Descriptor.Game.Slot);
             u.Language = language;
         }, language);
-        ManagerScenes.LoadScene(TracingScene.GameId);
+        ManagerScenes.LoadScene(Descriptor.Game.Slot);
         host.Step(SceneManager.SingleLoadFrames + 1);
         controller = Object.FindObjectOfType<Controller>();
     }

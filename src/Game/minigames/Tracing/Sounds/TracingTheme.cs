@@ -1,7 +1,8 @@
+using Brivelton.Game.Audio;
 using Brivelton.Game.Audio.Synth;
 using static Brivelton.Game.Audio.Synth.Instruments;
 
-namespace Brivelton.Game.Audio;
+namespace Tracing;
 
 /// <summary>Letter tracing: an unhurried marimba tune in G over music-box ripples, calm enough to
 /// concentrate on a stroke, with a soft shaker keeping a walking pace.</summary>

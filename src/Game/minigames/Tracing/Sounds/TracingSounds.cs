@@ -1,7 +1,8 @@
+using Brivelton.Game.Audio;
 using Brivelton.Game.Audio.Synth;
 using static Brivelton.Game.Audio.Synth.Instruments;
 
-namespace Brivelton.Game.Audio;
+namespace Tracing;
 
 /// <summary>The letter-tracing game's own sounds.</summary>
 static class TracingSounds

@@ -1,7 +1,8 @@
+using Brivelton.Game.Audio;
 using Brivelton.Game.Audio.Synth;
 using static Brivelton.Game.Audio.Synth.Instruments;
 
-namespace Brivelton.Game.Audio;
+namespace Labyrinth;
 
 /// <summary>The labyrinth: the water drop bumping into pipes and the flower drinking at the exit.</summary>
 static class LabyrinthSounds

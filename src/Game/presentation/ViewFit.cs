@@ -1,8 +1,7 @@
-namespace FindPairs;
-
 /// <summary>
-/// Keeps the whole width of the authored screen in view: on screens narrower than 16:9 the camera shows more
-/// height instead of cutting off the outer cards.
+/// The one fitting rule of the minigame cameras: the whole width of the authored screen always stays in view. On
+/// screens narrower than 16:9 (4:3) the camera shows more height instead of cutting off the sides; on wider ones
+/// (21:9) it shows more width at the authored height.
 /// </summary>
 public sealed class ViewFit : MonoBehaviour
 {

@@ -1,7 +1,8 @@
+using Brivelton.Game.Audio;
 using Brivelton.Game.Audio.Synth;
 using static Brivelton.Game.Audio.Synth.Instruments;
 
-namespace Brivelton.Game.Audio;
+namespace Labyrinth;
 
 /// <summary>The labyrinth: a curious tiptoeing tune in F on the xylophone, plucked piano and drips, calm enough
 /// to think to.</summary>

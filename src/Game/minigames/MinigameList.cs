@@ -1,0 +1,14 @@
+using Brivelton.Game;
+
+namespace Brivelton.Minigames;
+
+/// <summary>Every minigame of the build, in slot order; adding a game means adding its descriptor here.</summary>
+public static class MinigameList
+{
+    public static readonly IReadOnlyList<Minigame> All = new[]
+    {
+        Labyrinth.Descriptor.Game,
+        Tracing.Descriptor.Game,
+        FindPairs.Descriptor.Game,
+    };
+}
