@@ -4,6 +4,8 @@ namespace Brivelton.Game.Tests.Narration;
 
 public class NarrationTableTests
 {
+    public static TheoryData<string> LanguageCodes() => new(NarrationAssets.Languages);
+
     [Fact]
     public void EveryLineHasItsOwnTextInEveryLanguage()
     {
@@ -16,7 +18,7 @@ public class NarrationTableTests
     }
 
     [Theory]
-    [MemberData(nameof(NarrationAssets.LanguageCodes), MemberType = typeof(NarrationAssets))]
+    [MemberData(nameof(LanguageCodes))]
     public void EveryLineHasAClipOfSpeechLength(string code)
     {
         var faults = new List<string>();

@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace Brivelton.Game.Tests.Narration;
 
 /// <summary>The narration tables (the shared one and each minigame's) and the clip folders of the repository.</summary>
-static class NarrationAssets
+public static class NarrationAssets
 {
     public static readonly string[] Languages = { "es", "en", "de", "fr", "pt", "la", "ru", "it", "ko" };
 
@@ -36,8 +36,6 @@ static class NarrationAssets
                 Assert.True(all.TryAdd(name, texts), "line " + name + " is in two tables (one of them " + path + ")");
         return all;
     }
-
-    public static TheoryData<string> LanguageCodes() => new(Languages);
 
     static string FindRoot()
     {

@@ -1,5 +1,0 @@
-namespace Brivelton.Game.Tests;
-
-/// <summary>Tests that start a host share process-wide engine state, so they never run in parallel.</summary>
-[CollectionDefinition("Engine", DisableParallelization = true)]
-public class EngineCollection { }

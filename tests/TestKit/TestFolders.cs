@@ -1,0 +1,8 @@
+namespace Brivelton.Game.Tests;
+
+/// <summary>Folders the test projects share on this machine.</summary>
+public static class TestFolders
+{
+    /// <summary>Rasterized art, shared by every test process of a run (and the runs after it).</summary>
+    public static readonly string ArtCache = Path.Combine(Path.GetTempPath(), "brivelton-tests", "art");
+}
