@@ -32,6 +32,7 @@ public static class GameSetup
     };
 
     /// <summary>The minigames of this build, as the last registration gave them.</summary>
+    [ProcessWide("the registration before a host's boot fills it")]
     public static IReadOnlyList<Minigame> Minigames { get; private set; } = Array.Empty<Minigame>();
 
     /// <summary>Registers the screens, the developer scenes, the panels and <paramref name="minigames"/> (each at

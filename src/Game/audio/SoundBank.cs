@@ -12,6 +12,7 @@ public static class SoundBank
 {
     static readonly ConcurrentDictionary<string, SoundRecipe> recipes = new(SoundCatalog.All.ToDictionary(r => r.Name));
     static readonly ConcurrentDictionary<string, Lazy<AudioClip>> clips = new();
+    [ProcessWide("recipes are pure: a clip is the same whichever host asks")]
     static volatile string[] names = SoundCatalog.All.Select(r => r.Name).ToArray();
 
     public static IReadOnlyList<string> Names => names;

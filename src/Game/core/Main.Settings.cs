@@ -11,7 +11,17 @@ public partial class Main
     public static int InitialMoney = 30;
     public static int starsRewarded = 300;
 
-    /// <summary>Remote configuration may switch adverts off for a run; a new host starts from the build's value.</summary>
+    /// <summary>Remote configuration may switch adverts off for a run, a test may change any of them: a new host
+    /// starts from the build's values.</summary>
     [ResetOnHostStart]
-    internal static void ResetSettings() => ads_enabled = true;
+    internal static void ResetSettings()
+    {
+        ads_enabled = true;
+        GameName = "Brivelton";
+        MaximumMoney = 99;
+        AnalyticsEnabled = true;
+        more_apps_enabled = true;
+        InitialMoney = 30;
+        starsRewarded = 300;
+    }
 }

@@ -6,82 +6,67 @@ using Brivelton.Platform;
 /// </summary>
 public abstract class Singleton<T> : MonoBehaviour where T : Singleton<T>
 {
-    static bool quitting;
-    static readonly object Lock = new();
-    static Dictionary<Type, Singleton<T>> _instance;
-
+    /// <summary>True once the application is quitting: no instance is handed out any more.</summary>
     public static bool Quitting
     {
-        get => quitting;
-        set => quitting = value;
+        get => SingletonRegistry.quitting;
+        set => SingletonRegistry.quitting = value;
     }
 
     /// <summary>The registered instance, or null (never creates one: every singleton is placed in a scene).</summary>
-    public static T Instance
-    {
-        get
-        {
-            if (quitting) return null;
-            lock (Lock)
-            {
-                _instance ??= new Dictionary<Type, Singleton<T>>();
-                return _instance.TryGetValue(typeof(T), out var s) && s ? (T)s : null;
-            }
-        }
-    }
-
-    static Singleton()
-    {
-        SingletonRegistries.Track(ResetRegistry);
-        Application.QuitRequested += () => quitting = true;
-    }
-
-    /// <summary>Forgets the instance and the quitting flag (a host starts afresh), and listens for the quit again.</summary>
-    static void ResetRegistry()
-    {
-        lock (Lock) _instance = null;
-        quitting = false;
-        Application.QuitRequested += () => quitting = true;
-    }
+    public static T Instance => SingletonRegistry.Get(typeof(T)) as T;
 
     protected override void Awake()
     {
-        if (quitting) return;
-        bool entered = false;
-        lock (Lock)
+        if (Quitting) return;
+        if (!SingletonRegistry.TryEnter(typeof(T), this))
         {
-            _instance ??= new Dictionary<Type, Singleton<T>>();
-            if (_instance.TryGetValue(typeof(T), out var existing) && existing)
-                Destroy(gameObject);
-            else
-            {
-                _instance[typeof(T)] = this;
-                if (transform.parent == null) DontDestroyOnLoad(gameObject);
-                entered = true;
-            }
+            Destroy(gameObject);
+            return;
         }
-        if (entered) OnAwakeCallback();
+        if (transform.parent == null) DontDestroyOnLoad(gameObject);
+        OnAwakeCallback();
     }
 
     /// <summary>Runs once, when this instance has been registered.</summary>
     protected virtual void OnAwakeCallback() { }
 }
 
-/// <summary>Clears every singleton registry when a host starts.</summary>
-internal static class SingletonRegistries
+/// <summary>The per-type registry of the one live instance of each singleton, behind the game's only lock.</summary>
+internal static class SingletonRegistry
 {
-    static readonly List<Action> resets = new();
+    static readonly object Lock = new();
+    static readonly Dictionary<Type, MonoBehaviour> instances = new();
+    internal static bool quitting;
 
-    internal static void Track(Action reset)
+    static SingletonRegistry() => Application.QuitRequested += OnQuit;
+
+    static void OnQuit() => quitting = true;
+
+    internal static MonoBehaviour Get(Type type)
     {
-        lock (resets) resets.Add(reset);
+        if (quitting) return null;
+        lock (Lock) return instances.TryGetValue(type, out var s) && s ? s : null;
     }
 
-    [ResetOnHostStart]
-    internal static void ResetAll()
+    /// <summary>Registers <paramref name="candidate"/> unless a live instance of the type is there already.</summary>
+    internal static bool TryEnter(Type type, MonoBehaviour candidate)
     {
-        Action[] all;
-        lock (resets) all = resets.ToArray();
-        foreach (var r in all) r();
+        lock (Lock)
+        {
+            if (instances.TryGetValue(type, out var existing) && existing) return false;
+            instances[type] = candidate;
+            return true;
+        }
+    }
+
+    /// <summary>Forgets every instance and the quitting flag (a host starts afresh), and listens for the quit again.</summary>
+    [ResetOnHostStart]
+    internal static void Reset()
+    {
+        lock (Lock) instances.Clear();
+        quitting = false;
+        Application.QuitRequested -= OnQuit;
+        Application.QuitRequested += OnQuit;
     }
 }

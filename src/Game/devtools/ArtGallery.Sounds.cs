@@ -12,6 +12,9 @@ public static partial class ArtGallery
 
     static GallerySoundBoard board;
 
+    [ResetOnHostStart]
+    internal static void ResetBoard() => board = null;
+
     /// <summary>Each language's name and a sample line in it; tapping a row speaks the line.</summary>
     static void BuildLanguages(RectTransform panel)
     {

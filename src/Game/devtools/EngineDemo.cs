@@ -12,9 +12,13 @@ namespace Brivelton.Game;
 public static class EngineDemo
 {
     /// <summary>Set by the benchmark: bursts 300 particles every second without clicks.</summary>
+    [ProcessWide("the command line sets it for a benchmark run")]
     public static bool BenchMode;
 
     static ParticleSystem burst;
+
+    [ResetOnHostStart]
+    internal static void ResetBurst() => burst = null;
 
     /// <summary>Particles alive in the demo's burst system.</summary>
     public static int LiveParticles() => burst ? burst.particleCount : 0;

@@ -12,7 +12,10 @@ public sealed class KitButton : MonoBehaviour, IPointerDownHandler
     public const string StateIdle = "idle", StateClick = "clickButt", StateErase = "eraseButt";
     public const string ClickSound = "sfx_click";
 
-    static AnimationClip idleClip, clickClip, eraseClip;
+    // Built once and shared by every kit button: the clips hold no state of their own.
+    [ProcessWide("shared clips")] static AnimationClip idleClip;
+    [ProcessWide("shared clips")] static AnimationClip clickClip;
+    [ProcessWide("shared clips")] static AnimationClip eraseClip;
 
     public Button button;
     public Image image;

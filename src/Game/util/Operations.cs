@@ -7,6 +7,13 @@ public static class Operations
     public static int[] divNum = { 6, 12, 18, 24 };
     public static int[] divDen = { 2, 3, 6 };
 
+    [ResetOnHostStart]
+    internal static void ResetTables()
+    {
+        divNum = new[] { 6, 12, 18, 24 };
+        divDen = new[] { 2, 3, 6 };
+    }
+
     /// <summary>z in [minResult, maxResult]; x in [minResult, z − 1] (minResult when z is minResult); y = z − x.</summary>
     public static Operation Addition(int minResult, int maxResult)
     {

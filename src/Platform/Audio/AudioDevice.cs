@@ -18,6 +18,7 @@ public interface IVoice
 /// </summary>
 public abstract class AudioDevice
 {
+    [ProcessWide("the sound output of the host that owns it; the host sets it before it starts")]
     static AudioDevice current = new SilentAudioDevice();
 
     public static AudioDevice Current

@@ -8,8 +8,8 @@ namespace Brivelton.Platform;
 /// </summary>
 public static class Application
 {
-    static string dataPath;
-    static string cachePath;
+    [ProcessWide("a setting of the process: the command line or a test sets it")] static string dataPath;
+    [ProcessWide("a setting of the process: the command line or a test sets it")] static string cachePath;
 
     /// <summary>Where the profile, logs and analytics live: $XDG_DATA_HOME/Brivelton or ~/.local/share/Brivelton,
     /// unless a host sets it (the --data-dir option, tests).</summary>
@@ -27,6 +27,7 @@ public static class Application
     }
 
     /// <summary>The folder holding assets/ (next to the executable, or found upwards from it in a source checkout).</summary>
+    [ProcessWide("where the program's files are")]
     public static string assetsPath { get; set; } = FindAssets();
 
     /// <summary>Build settings (advert ids and fill, service addresses, privacy page): assets/settings.json unless --settings.</summary>
@@ -36,9 +37,11 @@ public static class Application
         set => settingsFile = value;
     }
 
+    [ProcessWide("a setting of the process: the command line sets it")]
     static string settingsFile;
 
     /// <summary>The system's culture name ("ca-ES", "en-US"…), or the one a host forces (--lang).</summary>
+    [ProcessWide("the machine's language, or the one the command line or a test forces")]
     public static string systemCultureName { get; set; } = CultureInfo.CurrentUICulture.Name;
 
     /// <summary>Raised by <see cref="Quit"/>; the host ends its loop.</summary>
@@ -47,6 +50,7 @@ public static class Application
     public static bool isQuitting { get; private set; }
 
     /// <summary>Opener for web addresses; the desktop host sets one that starts the system browser.</summary>
+    [ProcessWide("the desktop host sets it once")]
     public static Action<string> UrlOpener { get; set; }
 
     /// <summary>Opens an absolute http or https address; anything else is refused and logged.</summary>

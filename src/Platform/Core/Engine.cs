@@ -46,6 +46,7 @@ public static class Engine
         destroyQueue.Clear();
         timedDestroys.Clear();
         fixedAccumulator = 0;
+        removedSinceCompact = 0;
         Time.Reset();
         Random.Reset(seed);
         Lifecycle.Reset();
@@ -241,4 +242,14 @@ public sealed class ResetOnHostStartAttribute : Attribute
         return found;
     }
 
+}
+
+/// <summary>Marks a class-wide field (or auto-property) that deliberately outlives host starts, with the reason: a
+/// cache of pure results, a setting of the process, a registry a host fills before it starts.</summary>
+[AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
+public sealed class ProcessWideAttribute : Attribute
+{
+    public string Reason { get; }
+
+    public ProcessWideAttribute(string reason) => Reason = reason;
 }

@@ -9,9 +9,11 @@ public enum LogLevel { Info, Warning, Error }
 public static class Log
 {
     static readonly object gate = new();
+    [ProcessWide("the log file of the process, opened by the command line")]
     static StreamWriter file;
     static readonly List<Action<LogLevel, string>> sinks = new();
 
+    [ProcessWide("how the process was started decides it")]
     public static bool ToConsole { get; set; } = true;
 
     public static void Info(string text) => Write(LogLevel.Info, text);

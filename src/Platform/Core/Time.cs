@@ -26,6 +26,7 @@ public static class Time
     {
         timeScale = 1f;
         fixedDeltaTime = 0.02f;
+        maximumDeltaTime = 1f / 3f;
         deltaTime = unscaledDeltaTime = frameDelta = 0;
         timeAsDouble = unscaledTimeAsDouble = realtimeSinceStartupAsDouble = 0;
         frameCount = 0;

@@ -10,6 +10,7 @@ public static class Screen
     public static int width { get; internal set; } = AuthoredWidth;
     public static int height { get; internal set; } = AuthoredHeight;
     /// <summary>Dots per inch; desktop screens report about 96.</summary>
+    [ProcessWide("the host reads it from the display it opens")]
     public static float dpi { get; internal set; } = 96f;
     public static bool fullScreen { get; set; }
     /// <summary>Keeping the screen awake is a mobile setting; accepted and ignored on desktop.</summary>
@@ -27,6 +28,7 @@ public static class Screen
         width = AuthoredWidth;
         height = AuthoredHeight;
         fullScreen = false;
+        sleepTimeout = 0;
     }
 }
 

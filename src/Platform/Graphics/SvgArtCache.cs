@@ -19,6 +19,7 @@ internal static class SvgArtCache
 
     const byte PartKind = 1, InfoKind = 2;
     static readonly byte[] magic = "BRVA"u8.ToArray();
+    [ProcessWide("a cache that cannot be written is said once a process")]
     static int writeWarned;
 
     static string Folder => SvgRasterizer.CacheFolder ?? Path.Combine(Application.temporaryCachePath, "art");

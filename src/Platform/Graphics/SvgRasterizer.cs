@@ -19,6 +19,7 @@ public static class SvgRasterizer
     const int PartMargin = 1;
 
     /// <summary>Where rasterized art is kept; null means art/ in <see cref="Application.temporaryCachePath"/>.</summary>
+    [ProcessWide("a setting of the process: tools and tests point it at a folder of their own")]
     public static string CacheFolder { get; set; }
 
     public static Texture2D Rasterize(string svgPath, float scale, string groupId = null) =>

@@ -11,6 +11,7 @@ namespace Brivelton.Platform;
 /// </summary>
 public abstract class Collider2D : Behaviour, ICloneAware
 {
+    [ProcessWide("ids only grow, so a collider from before a host start never shares an id with a new one")]
     static int nextId;
     internal int physicsId = ++nextId;
 

@@ -35,11 +35,13 @@ internal static partial class ContactTracker
     static readonly Dictionary<long, Pair> overlapping = new();
     static readonly List<Pair> spare = new();
     static readonly List<Pending> queue = new();
+    [ProcessWide("stamps only grow, so a contact from before a host start is never taken for a new one")]
     static int stamp;
 
-    static Collider2D queryCollider;
-    static Fixture queryFixture;
-    static AeTransform queryTransform;
+    // The scratch of one query, set and read within the call (the physics callbacks take no state).
+    [ProcessWide("scratch of one query")] static Collider2D queryCollider;
+    [ProcessWide("scratch of one query")] static Fixture queryFixture;
+    [ProcessWide("scratch of one query")] static AeTransform queryTransform;
     static readonly QueryReportFixtureDelegate triggerCandidate = TriggerCandidate;
 
     internal static void Reset()

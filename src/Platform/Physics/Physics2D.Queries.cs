@@ -26,12 +26,13 @@ public static partial class Physics2D
     static readonly CircleShape probe = new(1f, 1f);
     static readonly HitOrder hitOrder = new();
 
-    static int queryMask;
-    static bool stopAtFirst;
-    static float rayLength;
-    static RaycastHit2D closest;
-    static AeVec queryPoint;
-    static AeTransform probeTransform;
+    // The scratch of one query, set and read within the call (the physics callbacks take no state).
+    [ProcessWide("scratch of one query")] static int queryMask;
+    [ProcessWide("scratch of one query")] static bool stopAtFirst;
+    [ProcessWide("scratch of one query")] static float rayLength;
+    [ProcessWide("scratch of one query")] static RaycastHit2D closest;
+    [ProcessWide("scratch of one query")] static AeVec queryPoint;
+    [ProcessWide("scratch of one query")] static AeTransform probeTransform;
 
     /// <summary>The nearest collider along the ray. A ray that starts inside a collider (or has no direction)
     /// reports that collider at distance 0 while <see cref="queriesStartInColliders"/> is set.</summary>

@@ -12,6 +12,7 @@ public static class MainThread
 {
     static readonly ConcurrentQueue<(int generation, Action action)> posted = new();
     static readonly List<(double at, Action action)> timers = new();
+    [ProcessWide("counts host starts, so work from an earlier start is known by its number")]
     static int generation;
     static ServicePump pump;
 

@@ -50,8 +50,20 @@ public class EveryMinigameTests
         host.PressKey(KeyCode.Escape);
         Assert.True(host.RunUntil(() => bed.Scene == ChapterPageScene.Name, 5f), name + ": Escape did not lead to the chapter page");
         Assert.Equal(game.Chapter, SubMenuCreator.index);
+        Assert.Empty(ControllersStillHeld(game));
         var errors = host.LogLines.Skip(logBefore).Where(l => l.level == LogLevel.Error).Select(l => l.text).ToList();
         Assert.True(errors.Count == 0, name + ":\n" + string.Join("\n", errors));
+    }
+
+    /// <summary>Class-wide fields of the game's own types that still hold one of its controllers.</summary>
+    static IEnumerable<string> ControllersStillHeld(Minigame game)
+    {
+        var ns = game.Build.Method.DeclaringType.Namespace;
+        return typeof(MinigameList).Assembly.GetTypes()
+            .Where(t => t.Namespace == ns)
+            .SelectMany(t => t.GetFields(System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic))
+            .Where(f => typeof(Level).IsAssignableFrom(f.FieldType) && f.GetValue(null) is Level)
+            .Select(f => f.DeclaringType.Name + "." + f.Name);
     }
 
     [Theory]

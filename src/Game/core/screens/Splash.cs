@@ -61,6 +61,9 @@ namespace Menu
     public sealed class Controller : MonoBehaviour
     {
         public static Controller instance;
+
+        [ResetOnHostStart]
+        internal static void ResetStatics() => instance = null;
     }
 
     /// <summary>An empty marker used while laying scenes out.</summary>

@@ -53,6 +53,14 @@ public sealed class Controller : Level
         anchorBody = springTransform ? springTransform.GetComponent<Rigidbody2D>() : null;
     }
 
+    /// <summary>The scene is going: its companions' class-wide reference to it goes too.</summary>
+    protected override void OnDestroy()
+    {
+        if (EndLabyrinth.controller == this) EndLabyrinth.controller = null;
+        if (LabCreator.controller == this) LabCreator.controller = null;
+        if (Wall.controller == this) Wall.controller = null;
+    }
+
     protected override void TransitionStart(Transform transitionObj)
     {
         if (!transitionWater) return;

@@ -52,6 +52,13 @@ public sealed partial class Controller : Level
         itemIndexUsed = new int[Math.Max(0, iterations)];
     }
 
+    /// <summary>The scene is going: its companions' class-wide reference to it goes too.</summary>
+    protected override void OnDestroy()
+    {
+        if (Pointers.controller == this) Pointers.controller = null;
+        if (Letters.controller == this) Letters.controller = null;
+    }
+
     protected override void TransitionStart(Transform transitionObj)
     {
         if (!transitionPicture) return;
