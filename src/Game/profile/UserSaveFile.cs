@@ -74,7 +74,7 @@ internal static class UserSaveFile
     /// <summary>Renames the file to "name.damaged-yyyyMMdd-HHmmss" (with "-2", "-3"… when taken); null when it cannot.</summary>
     static string MoveAside(string path)
     {
-        string stem = path + DamagedInfix + DateTime.Now.ToString("yyyyMMdd-HHmmss");
+        string stem = path + DamagedInfix + Application.localTime.ToString("yyyyMMdd-HHmmss");
         for (int n = 1; n < 1000; n++)
         {
             string aside = n == 1 ? stem : stem + "-" + n;

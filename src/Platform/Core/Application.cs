@@ -44,6 +44,10 @@ public static class Application
     [ProcessWide("the machine's language, or the one the command line or a test forces")]
     public static string systemCultureName { get; set; } = CultureInfo.CurrentUICulture.Name;
 
+    /// <summary>The machine's wall clock, for stamps a person reads (the name of a file kept aside); what the game
+    /// does follows the engine's <see cref="Time"/> instead.</summary>
+    public static DateTime localTime => DateTime.Now;
+
     /// <summary>Raised by <see cref="Quit"/>; the host ends its loop.</summary>
     public static event Action QuitRequested;
 

@@ -20,7 +20,7 @@ public abstract class Object
     /// <summary>Destroy was requested; it happens at the end of the frame.</summary>
     public bool IsDestroyPending { get; internal set; }
 
-    public static implicit operator bool(Object o) => o is not null && !o.IsDestroyed;
+    public static implicit operator bool([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] Object o) => o is not null && !o.IsDestroyed;
 
     /// <summary>Destroys a game object (with its children) or a component at the end of this frame,
     /// or after <paramref name="delay"/> seconds of game time.</summary>

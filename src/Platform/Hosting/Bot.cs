@@ -170,14 +170,16 @@ public sealed class BotRun
         return Over;
     }
 
-    /// <summary>Steps <paramref name="host"/> until the run is over, then lifts a finger still pressed (a game
-    /// can be won in the middle of a drag) so the next tap starts afresh.</summary>
-    public BotRun RunOn(HeadlessHost host)
+    /// <summary>Steps <paramref name="host"/> until the run is over (calling <paramref name="afterFrame"/> after
+    /// each frame, for a test watching the game), then lifts a finger still pressed (a game can be won in the middle
+    /// of a drag) so the next tap starts afresh.</summary>
+    public BotRun RunOn(HeadlessHost host, Action afterFrame = null)
     {
         do
         {
             BeforeFrame(host.Input);
             host.Step();
+            afterFrame?.Invoke();
         } while (!AfterFrame());
         if (host.Input.pointerDown) host.PointerUp(host.Input.pointerPosition);
         return this;

@@ -11,15 +11,8 @@ public class GameFlowTests
         using var bed = new MemoryBed();
         var bot = new Bot();
         Assert.Equal(MemoryScene.Name, bot.SceneName);
-        var driver = new BotDriver(bot);
-        double limit = Time.timeAsDouble + bot.TimeLimit;
-        while (!bot.Won && driver.Failure == null && Time.timeAsDouble < limit)
-        {
-            driver.Apply(bed.host.Input);
-            bed.host.Step();
-        }
-        Assert.Null(driver.Failure);
-        Assert.True(bot.Won);
+        var run = new BotRun(bot).RunOn(bed.host);
+        Assert.True(run.Won, run.Failure);
         Assert.Equal(bed.controller.levels.Length, bed.controller.currentLevel);
         int pairs = bed.controller.levels.Sum() / 2;
         Assert.Equal(pairs * bed.controller.pointsPair + bed.controller.levels.Length * bed.controller.pointsLevel, bed.controller.score);

@@ -13,18 +13,13 @@ public class FlowTests
         using var bed = new LabyrinthBed();
         var bot = new Bot();
         Assert.Equal(LabyrinthScene.Name, bot.SceneName);
-        var driver = new BotDriver(bot);
-        double limit = Time.timeAsDouble + bot.TimeLimit;
         var mazes = new List<string>();
-        while (!bot.Won && driver.Failure == null && Time.timeAsDouble < limit)
+        var run = new BotRun(bot).RunOn(bed.host, () =>
         {
-            driver.Apply(bed.host.Input);
-            bed.host.Step();
             var maze = bed.controller.currLevel;
             if (maze && (mazes.Count == 0 || mazes[^1] != maze.name)) mazes.Add(maze.name);
-        }
-        Assert.Null(driver.Failure);
-        Assert.True(bot.Won);
+        });
+        Assert.True(run.Won, run.Failure);
         Assert.Equal(5, bed.controller.conterLab);
         Assert.Equal(new[] { "tutorial", "easy", "medium", "hard", "veryHard" }, mazes.Select(n => n.Split(' ')[1]));
         Assert.True(bed.controller.endPopUp.activeSelf);

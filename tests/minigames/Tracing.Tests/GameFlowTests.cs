@@ -13,23 +13,16 @@ public class GameFlowTests
         using var bed = new TracingBed();
         var bot = new Bot();
         Assert.Equal(TracingScene.Name, bot.SceneName);
-        var driver = new BotDriver(bot);
-        double limit = Time.timeAsDouble + bot.TimeLimit;
         var bar = new List<float>();
         int seen = 0;
-        while (!bot.Won && driver.Failure == null && Time.timeAsDouble < limit)
+        var run = new BotRun(bot).RunOn(bed.host, () =>
         {
-            driver.Apply(bed.host.Input);
-            bed.host.Step();
-            if (bed.controller.counterLetters > seen)
-            {
-                seen = bed.controller.counterLetters;
-                bed.host.RunFor(bed.controller.progressBar.fillTime + 0.05f);
-                bar.Add(bed.controller.progressBar.contentMask.localScale.X);
-            }
-        }
-        Assert.Null(driver.Failure);
-        Assert.True(bot.Won);
+            if (bed.controller.counterLetters <= seen) return;
+            seen = bed.controller.counterLetters;
+            bed.host.RunFor(bed.controller.progressBar.fillTime + 0.05f);
+            bar.Add(bed.controller.progressBar.contentMask.localScale.X);
+        });
+        Assert.True(run.Won, run.Failure);
         Assert.Equal(5, bed.controller.counterLetters);
         Assert.Equal(5, bed.controller.itemIndexUsed.Distinct().Count());
         Assert.Equal(new[] { 0.2f, 0.4f, 0.6f, 0.8f, 1f }, bar.Select(f => MathF.Round(f, 3)));

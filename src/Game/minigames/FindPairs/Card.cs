@@ -74,7 +74,7 @@ public sealed class Card : MonoBehaviour, IPointerClickHandler
         StartCoroutine(Flip(flipRevealTime, true, () => controller.FlipCard(id, pos)));
     }
 
-    public IEnumerator Flip(float time, bool reveal, Action endCallback)
+    public IEnumerator Flip(float time, bool reveal, Action? endCallback)
     {
         hidden = !reveal;
         bool halfway = true;

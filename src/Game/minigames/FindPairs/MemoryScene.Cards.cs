@@ -45,7 +45,7 @@ public static partial class MemoryScene
     }
 
     /// <summary>One side of a card; <paramref name="facing"/> −1 puts it on the far side of the card.</summary>
-    static SpriteRenderer Side(Transform card, string name, string art, float facing, int order, float scale = ArtShrink)
+    static SpriteRenderer Side(Transform card, string name, string? art, float facing, int order, float scale = ArtShrink)
     {
         var go = GameObject.Create(name, card);
         go.transform.localScale = new Vector3(facing * scale, scale, 1f);

@@ -25,7 +25,7 @@ public static partial class MemoryScene
         return root.gameObject;
     }
 
-    static void IntroCard(RectTransform parent, Vector2 position, float angle, string side, string picture, Vector2 size)
+    static void IntroCard(RectTransform parent, Vector2 position, float angle, string side, string? picture, Vector2 size)
     {
         var card = Kit.Picture(parent, side, size, "IntroCard");
         card.rectTransform.anchoredPosition = position;

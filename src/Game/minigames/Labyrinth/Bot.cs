@@ -52,7 +52,7 @@ public sealed class Bot : MinigameBot<Controller>
     static Vector2 ToScreen(Vector3 world) => HeadlessHost.WorldToScreen(world);
 
     /// <summary>The world points of the bends on the shortest way from the maze's start to its exit.</summary>
-    public static List<Vector3> Solution(GameObject maze)
+    public static List<Vector3> Solution(GameObject? maze)
     {
         var cells = new Dictionary<(int, int), Wall>();
         (int x, int y) start = (-1, -1), exit = (-1, -1);

@@ -33,13 +33,13 @@ public sealed class Controller : Level
     public Transform parent;
     public GameObject TutorialLvl;
     public List<GameObject> easyLevels = new(), mediumLevels = new(), hardLevels = new(), reallyHardLevels = new();
-    public GameObject currLevel;
+    public GameObject? currLevel;
     public Wall[] walls;
     public int rows, colums;
     public GameObject transitionWater;
 
-    SpringJoint2D spring;
-    Rigidbody2D ballBody, anchorBody;
+    SpringJoint2D? spring;
+    Rigidbody2D? ballBody, anchorBody;
 
     protected override void Awake()
     {
@@ -107,7 +107,7 @@ public sealed class Controller : Level
         if (ball && ball.transform.childCount > 0) ball.transform.GetChild(0).gameObject.SetActive(true);
     }
 
-    static GameObject Pick(List<GameObject> set) => set.Count == 0 ? null : set[Random.Range(0, set.Count)];
+    static GameObject? Pick(List<GameObject> set) => set.Count == 0 ? null : set[Random.Range(0, set.Count)];
 
     /// <summary>The ball and the anchor to the maze's start.</summary>
     public void PlaceBall(Vector3 at)
@@ -208,7 +208,7 @@ public sealed class Controller : Level
         else End(true);
     }
 
-    GameObject Bloom() => finishPos && finishPos.childCount > 0 ? finishPos.GetChild(0).gameObject : null;
+    GameObject? Bloom() => finishPos && finishPos.childCount > 0 ? finishPos.GetChild(0).gameObject : null;
 
     IEnumerator NextMaze()
     {

@@ -5,7 +5,7 @@ public sealed class EndLabyrinth : MonoBehaviour
 {
     public const string PlayerTag = "Player";
 
-    public static Controller controller;
+    public static Controller? controller;
 
     [ResetOnHostStart]
     internal static void ResetStatics() => controller = null;

@@ -9,7 +9,7 @@ namespace Labyrinth;
 /// </summary>
 public sealed class LabCreator : MonoBehaviour
 {
-    public static Controller controller;
+    public static Controller? controller;
 
     [ResetOnHostStart]
     internal static void ResetStatics() => controller = null;

@@ -38,7 +38,8 @@ public static class LabyrinthEditorScene
         Object.Destroy(controller.finishPos.GetComponent<EndLabyrinth>());
     }
 
-    /// <summary>All pipes, with the start in the bottom left room and the exit in the top right one.</summary>
+    /// <summary>All pipes, with the start in the bottom left room and the exit in the top right one (one start
+    /// and one exit: it always parses).</summary>
     static MazeMap Blank(int columns, int rows) => MazeMap.Parse("new", MazeMap.Describe(columns, rows, (x, y) =>
-        (x, y) == (1, 1) ? MazeMap.StartCell : (x, y) == (columns - 2, rows - 2) ? MazeMap.ExitCell : MazeMap.Pipe));
+        (x, y) == (1, 1) ? MazeMap.StartCell : (x, y) == (columns - 2, rows - 2) ? MazeMap.ExitCell : MazeMap.Pipe))!;
 }

@@ -56,7 +56,7 @@ public static class LabyrinthScene
     /// the flower and Ruvo. The drop starts on <paramref name="tutorial"/>'s start and the flower below and left of
     /// its exit, so that the hand's trace, which ends a little above and right of the flower, ends on the exit.
     /// </summary>
-    public static MinigameStage<Controller> BuildStage(MazeMap tutorial)
+    public static MinigameStage<Controller> BuildStage(MazeMap? tutorial)
     {
         var stage = MinigameKit.Begin<Controller>(Descriptor.Game, Color.FromBytes(0xcf, 0xee, 0xfa), "labyrinth/background");
         var mazeParent = GameObject.Create("Maze").transform;

@@ -30,9 +30,9 @@ public sealed class MazeMap
 
     /// <summary>The maze, or null with the reason logged when the text is not a rectangle of known cells
     /// with exactly one start and one exit.</summary>
-    public static MazeMap Parse(string name, IReadOnlyList<string> rows)
+    public static MazeMap? Parse(string name, IReadOnlyList<string> rows)
     {
-        string fault = Check(rows, out var start, out var exit);
+        string? fault = Check(rows, out var start, out var exit);
         if (fault != null)
         {
             Log.Error("Labyrinth: maze " + name + " " + fault);
@@ -41,7 +41,7 @@ public sealed class MazeMap
         return new MazeMap(name, rows.ToArray(), start, exit);
     }
 
-    static string Check(IReadOnlyList<string> rows, out (int, int) start, out (int, int) exit)
+    static string? Check(IReadOnlyList<string> rows, out (int, int) start, out (int, int) exit)
     {
         start = exit = (-1, -1);
         if (rows == null || rows.Count == 0 || string.IsNullOrEmpty(rows[0])) return "is empty";

@@ -8,7 +8,7 @@ public sealed class MazeSets
 {
     public const string ResourcePath = "maps/labyrinth/mazes";
 
-    public MazeMap tutorial;
+    public MazeMap? tutorial;
     public MazeMap[] easy = Array.Empty<MazeMap>(), medium = Array.Empty<MazeMap>(), hard = Array.Empty<MazeMap>(), veryHard = Array.Empty<MazeMap>();
 
     /// <summary>The four sets in the order they are played after the tutorial.</summary>
@@ -16,11 +16,11 @@ public sealed class MazeSets
 
     sealed class FileShape
     {
-        public string[] tutorial { get; set; }
-        public string[][] easy { get; set; }
-        public string[][] medium { get; set; }
-        public string[][] hard { get; set; }
-        public string[][] veryHard { get; set; }
+        public string[]? tutorial { get; set; }
+        public string[][]? easy { get; set; }
+        public string[][]? medium { get; set; }
+        public string[][]? hard { get; set; }
+        public string[][]? veryHard { get; set; }
     }
 
     public static MazeSets Load()
@@ -31,7 +31,7 @@ public sealed class MazeSets
 
     public static MazeSets Parse(string json)
     {
-        FileShape file;
+        FileShape? file;
         try
         {
             file = JsonSerializer.Deserialize<FileShape>(json);
@@ -51,6 +51,6 @@ public sealed class MazeSets
         };
     }
 
-    static MazeMap[] Set(string name, string[][] mazes) =>
-        mazes == null ? Array.Empty<MazeMap>() : mazes.Select((rows, i) => MazeMap.Parse(name + " " + (i + 1), rows)).Where(m => m != null).ToArray();
+    static MazeMap[] Set(string name, string[][]? mazes) =>
+        mazes == null ? Array.Empty<MazeMap>() : mazes.Select((rows, i) => MazeMap.Parse(name + " " + (i + 1), rows)).OfType<MazeMap>().ToArray();
 }

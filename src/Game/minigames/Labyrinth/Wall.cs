@@ -12,7 +12,7 @@ public enum WallChenage { LeftWall = 0, RightWall = 1, BottomWall = 2, TopWall =
 /// </summary>
 public sealed class Wall : MonoBehaviour, IPointerDownHandler, IPointerEnterHandler
 {
-    public static Controller controller;
+    public static Controller? controller;
     public static bool isEditing;
 
     [ResetOnHostStart]
@@ -29,7 +29,7 @@ public sealed class Wall : MonoBehaviour, IPointerDownHandler, IPointerEnterHand
     public bool wallRight = true, wallLeft = true, wallTop = true, wallBot = true;
     public bool isStart, isEnd;
     /// <summary>The cell's collision outline: fitted to the pipe picture, or a trigger square on a corridor while editing.</summary>
-    public Collider2D outline;
+    public Collider2D? outline;
 
     /// <summary>Picks the pipe picture and its turn from the neighbours that are pipes. An island and a
     /// crossing look the same at any turn, so they keep the turn they have.</summary>
@@ -104,7 +104,7 @@ public sealed class Wall : MonoBehaviour, IPointerDownHandler, IPointerEnterHand
         if (x < columns - 1) Neighbour(grid, index + 1)?.ChangeWall(WallChenage.LeftWall);
     }
 
-    static Wall Neighbour(Wall[] grid, int index) => index >= 0 && index < grid.Length ? grid[index] : null;
+    static Wall? Neighbour(Wall[] grid, int index) => index >= 0 && index < grid.Length ? grid[index] : null;
 
     /// <summary>Flips the flag of one side; a pipe then takes the picture and outline that fit.</summary>
     public void ChangeWall(WallChenage side)

@@ -71,7 +71,7 @@ public sealed partial class Controller
     }
 
     /// <summary>The newest section under <see cref="brushParent"/> that is not being deleted.</summary>
-    Transform LastSection()
+    Transform? LastSection()
     {
         for (int i = brushParent.childCount - 1; i >= 0; i--)
         {

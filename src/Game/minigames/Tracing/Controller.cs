@@ -26,7 +26,7 @@ public sealed partial class Controller : Level
     public Color errorColor = Color.red;
     public List<GameObject> items = new();
     public int[] itemIndexUsed = Array.Empty<int>();
-    public GameObject itemUsing;
+    public GameObject? itemUsing;
     public List<Pointers> pointers = new();
     public int index;
     public int counterLetters;
@@ -43,7 +43,7 @@ public sealed partial class Controller : Level
     public GameObject transitionPicture;
 
     /// <summary>The error routine under way, stopped when the letter is swapped.</summary>
-    Coroutine errorRoutine;
+    Coroutine? errorRoutine;
 
     protected override void Awake()
     {

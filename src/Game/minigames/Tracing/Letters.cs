@@ -9,7 +9,7 @@ namespace Tracing;
 /// </summary>
 public sealed class Letters : MonoBehaviour, IPointerExitHandler
 {
-    public static Controller controller;
+    public static Controller? controller;
 
     [ResetOnHostStart]
     internal static void Reset() => controller = null;

@@ -6,7 +6,7 @@ namespace Tracing;
 /// </summary>
 public sealed class Pointers : MonoBehaviour, IPointerDownHandler, IPointerEnterHandler
 {
-    public static Controller controller;
+    public static Controller? controller;
 
     [ResetOnHostStart]
     internal static void Reset() => controller = null;
