@@ -65,7 +65,7 @@ public class CommandLineTests : IDisposable
     public void AReadOnlyTourFolderIsRefused()
     {
         // Root writes into a read-only folder anyway, so only another user can see the refusal.
-        if (Environment.UserName == "root") return;
+        if (Environment.UserName == "root" || OperatingSystem.IsWindows()) return;
         var ro = Directory.CreateDirectory(In("read-only"));
         ro.UnixFileMode = UnixFileMode.UserRead | UnixFileMode.UserExecute;
         var run = Executable.Run(new[] { "--tour", ro.FullName }, In("home"));
