@@ -116,8 +116,16 @@ public partial class MoreAppsButton
             }
             var path = CachePath(id) ?? throw new IOException("the name " + id + " leaves the cache folder");
             var temp = path + "." + Guid.NewGuid().ToString("N")[..8] + ".tmp";
-            File.WriteAllBytes(temp, imageBytes);
-            File.Move(temp, path, true);
+            try
+            {
+                File.WriteAllBytes(temp, imageBytes);
+                // A directory of that name (the art cache is "art") makes the rename fail: never leave the temporary file.
+                File.Move(temp, path, true);
+            }
+            finally
+            {
+                if (File.Exists(temp)) File.Delete(temp);
+            }
             Log.Info("Saved Data to: " + shown);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

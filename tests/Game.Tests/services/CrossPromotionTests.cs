@@ -379,6 +379,19 @@ public class CrossPromotionTests : IDisposable
     }
 
     [Fact]
+    public void APictureNamedLikeAFolderOfTheCacheLeavesNoTemporaryFile()
+    {
+        Serve(ButtonList("art"), "<moreapps></moreapps>", "art");
+        bed = new ServiceBed(ServiceBed.Ads(buttonList: server.Url("button.xml"), panelList: server.Url("panel.xml")));
+        Directory.CreateDirectory(Path.Combine(bed.CacheDir, "art"));
+        Start();
+        Assert.True(bed.StepUntil(() => moreApps.appsButton.Count == 1));
+        Assert.True(bed.host.HasLogContaining("Failed To Save Data to: "));
+        Assert.Empty(Directory.GetFiles(bed.CacheDir, "*.tmp"));
+        Assert.NotNull(moreApps.appsButton[0].sprite);
+    }
+
+    [Fact]
     public void TheBundledListsPromoteOurChaptersOffline()
     {
         bed = new ServiceBed();
