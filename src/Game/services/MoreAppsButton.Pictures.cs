@@ -43,7 +43,8 @@ public partial class MoreAppsButton
         return path != null && File.Exists(path);
     }
 
-    /// <summary>Loads one picture of the button list, from the cache or the web, retrying every 5 seconds.</summary>
+    /// <summary>Loads one picture of the button list, from the cache or the web, retrying after 5 seconds and then
+    /// ever longer, until its address is given up.</summary>
     public IEnumerator LoadImage(string id, string imagesrc)
     {
         Sprite sprite;
@@ -62,10 +63,17 @@ public partial class MoreAppsButton
             if (sprite != null)
             {
                 SaveImage(id, request.data);
+                RetryBackoff.Succeeded(imagesrc);
                 break;
             }
-            Log.Info("Error downloading image " + id + " , retrying in 5 seconds...");
-            yield return new WaitForSeconds(5f);
+            float wait = RetryBackoff.Failed(imagesrc, 5f);
+            if (wait < 0)
+            {
+                Log.Warning("Error downloading image " + id + " , giving up for this session");
+                yield break;
+            }
+            Log.Info("Error downloading image " + id + " , retrying in " + RetryBackoff.Seconds(wait) + " seconds...");
+            yield return new WaitForSeconds(wait);
         }
         appsButton.Add(new ButtonApp { id = id, imagesrc = imagesrc, sprite = sprite });
     }

@@ -149,6 +149,70 @@ public class CrossPromotionTests : IDisposable
     }
 
     [Fact]
+    public void BrokenDownloadsBackOffAndAreGivenUpForTheSession()
+    {
+        server.Set("button.xml", ButtonList("b1", "b2", "b3"));
+        server.Set("panel.xml", "", status: 500);
+        Start();
+        Assert.True(bed.StepUntil(() => bed.host.HasLog("Error downloading panel apps, giving up for this session")));
+        foreach (var id in new[] { "b1", "b2", "b3" })
+            Assert.True(bed.StepUntil(() => bed.host.HasLog("Error downloading image " + id + " , giving up for this session")), id);
+        string[] expected =
+        {
+            "Error downloading panel apps, retrying in 1 second...",
+            "Error downloading panel apps, retrying in 2 seconds...",
+            "Error downloading panel apps, retrying in 4 seconds...",
+            "Error downloading image b1 , retrying in 5 seconds...",
+            "Error downloading image b1 , retrying in 10 seconds...",
+            "Error downloading image b1 , retrying in 20 seconds...",
+        };
+        foreach (var line in expected) Assert.True(bed.host.HasLog(line), line);
+        bed.host.RunFor(300f);
+        Assert.Equal(RetryBackoff.MaxFailures, server.Hits("panel.xml"));
+        foreach (var id in new[] { "b1", "b2", "b3" }) Assert.Equal(RetryBackoff.MaxFailures, server.Hits("pics/" + id + ".svg"));
+    }
+
+    [Theory]
+    [InlineData(4f, new[] { 4f, 8f, 16f, -1f })]
+    [InlineData(50f, new[] { 50f, 60f, 60f, -1f })]
+    public void TheWaitDoublesUpToItsCapThenTheAddressIsGivenUp(float first, float[] waits)
+    {
+        bed = new ServiceBed();
+        Assert.Equal(waits, waits.Select(_ => RetryBackoff.Failed("http://x/list.xml", first)));
+        Assert.True(RetryBackoff.Failed(null, first) < 0);
+        RetryBackoff.Succeeded("http://x/list.xml");
+        Assert.Equal(first, RetryBackoff.Failed("http://x/list.xml", first));
+    }
+
+    [Fact]
+    public void AListRedirectedToAnotherHostIsNotFollowed()
+    {
+        using var other = new LocalWebServer();
+        other.Set("button.xml", ButtonList("b1"));
+        server.Set("button.xml", new LocalWebServer.Reply { status = 302, headers = { ["Location"] = other.Url("button.xml") } });
+        Start();
+        Assert.True(bed.StepUntil(() => bed.host.HasLogContaining("not followed: only the same host is")));
+        Assert.Equal(0, other.Hits("button.xml"));
+    }
+
+    [Fact]
+    public void ListsFollowRedirectsOnTheirOwnHostAndPicturesAnywhere()
+    {
+        using var other = new LocalWebServer();
+        other.Set("pics/b1.svg", Svg);
+        server.Set("button.xml", ButtonList("b1"));
+        server.Set("pics/b1.svg", new LocalWebServer.Reply { status = 307, headers = { ["Location"] = other.Url("pics/b1.svg") } });
+        server.Set("panel.xml", new LocalWebServer.Reply { status = 301, headers = { ["Location"] = "/moved/panel.xml" } });
+        server.Set("moved/panel.xml", "<moreapps>" + PanelApp("alpha", "com.x.alpha") + "</moreapps>");
+        server.Set("pics/alpha_icon.svg", Svg);
+        server.Set("pics/alpha_banner.svg", Svg);
+        Start();
+        WaitLoaded(1);
+        Assert.True(bed.host.HasLog("Banner Image: alpha"));
+        Assert.Equal(1, other.Hits("pics/b1.svg"));
+    }
+
+    [Fact]
     public void ThePanelListIsRetriedEverySecond()
     {
         Serve(ButtonList(), "");
