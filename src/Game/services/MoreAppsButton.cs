@@ -145,12 +145,12 @@ public partial class MoreAppsButton : MonoBehaviour
             app.ReadTitles(node);
             if (app.iconActive)
             {
-                yield return LoadPanelPicture(app.id + "_icon", PictureAddress(uriPopup, app.iconsrc), true, s => app.icon = s);
+                yield return LoadPanelPicture(app.id + "_icon", PictureAddress(uriPopup, app.iconsrc), true, IconSize, s => app.icon = s);
                 if (app.icon != null && appHolderTemplate) app.Inflate(appHolderTemplate);
             }
             if (app.bannerActive)
             {
-                yield return LoadPanelPicture(app.id + "_banner", PictureAddress(uriPopup, app.bannersrc), false, s => app.banner = s);
+                yield return LoadPanelPicture(app.id + "_banner", PictureAddress(uriPopup, app.bannersrc), false, BannerSize, s => app.banner = s);
                 if (app.banner != null)
                 {
                     bannerApp = app;

@@ -212,6 +212,47 @@ public class CrossPromotionTests : IDisposable
         Assert.Equal(1, other.Hits("pics/b1.svg"));
     }
 
+    static byte[] Png(int w, int h)
+    {
+        using var bitmap = new SkiaSharp.SKBitmap(w, h);
+        bitmap.Erase(new SkiaSharp.SKColor(0xff, 0xd4, 0x47));
+        using var image = SkiaSharp.SKImage.FromBitmap(bitmap);
+        return image.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100).ToArray();
+    }
+
+    [Fact]
+    public void LargePicturesAreKeptAtTheirShownSizeWithinOneMemoryBudget()
+    {
+        var big = Png(4000, 2400);
+        var ids = Enumerable.Range(0, 18).Select(i => "app" + i).ToArray();
+        server.Set("button.xml", ButtonList("b1"));
+        server.Set("pics/b1.svg", big);
+        server.Set("panel.xml", "<moreapps>" + string.Concat(ids.Select(id => PanelApp(id, "com.x." + id))) + "</moreapps>");
+        foreach (var id in ids)
+        {
+            server.Set("pics/" + id + "_icon.svg", big);
+            server.Set("pics/" + id + "_banner.svg", big);
+        }
+        Start();
+        Assert.True(bed.StepUntil(() => PanelLoaded() && moreApps.appsButton.Count == 1, 60f));
+        var pictures = moreApps.appsPanel.SelectMany(a => new[] { a.icon, a.banner }).Append(moreApps.appsButton[0].sprite).Where(p => p != null).ToList();
+        Assert.True(pictures.Sum(p => (long)p.texture.pixels.Length) <= MoreAppsButton.PictureBudgetBytes);
+        Assert.True(moreApps.appsButton[0].sprite.texture.width <= MoreAppsButton.ButtonPictureSize.width * MoreAppsButton.ShownScale);
+        Assert.All(moreApps.appsPanel.Where(a => a.banner != null), a => Assert.True(a.banner.texture.width <= MoreAppsButton.BannerSize.width * MoreAppsButton.ShownScale));
+        Assert.True(bed.host.HasLogContaining("memory budget"));
+    }
+
+    [Fact]
+    public void AHostilePictureIsRefusedAndTheGameGoesOn()
+    {
+        Serve(ButtonList("deep", "b1"), "<moreapps></moreapps>", "b1");
+        server.Set("pics/deep.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\">" + string.Concat(Enumerable.Repeat("<g>", 20_000)) + string.Concat(Enumerable.Repeat("</g>", 20_000)) + "</svg>");
+        Start();
+        Assert.True(bed.StepUntil(() => bed.host.HasLogContaining("Image <deep> from ") && bed.host.HasLogContaining("nested deeper")));
+        Assert.True(bed.StepUntil(() => moreApps.appsButton.Count == 1));
+        Assert.Equal("b1", moreApps.appsButton[0].id);
+    }
+
     [Fact]
     public void ThePanelListIsRetriedEverySecond()
     {
