@@ -17,6 +17,7 @@ public sealed class CommandLine
     public string DataDir;
     public string SettingsFile;
     public bool ListScenes;
+    public float? Soak;
 
     public const string Usage =
         "usage: Brivelton [options]\n" +
@@ -33,6 +34,8 @@ public sealed class CommandLine
         "  --data-dir DIR      keep the profile and logs in DIR instead of ~/.local/share/Brivelton\n" +
         "  --settings FILE     read build settings from FILE instead of assets/settings.json\n" +
         "  --list-scenes       print the scenes the tour visits, one a line, and exit\n" +
+        "  --soak SECS         headless: every tour scene for SECS of random input, three times over; fails when\n" +
+        "                      live objects or memory grow or an unexpected error line appears\n" +
         "  --help              show this text";
 
     /// <summary>Parses the arguments; null with <paramref name="error"/> set when they are wrong.</summary>
@@ -64,6 +67,7 @@ public sealed class CommandLine
                     case "--tour": o.TourDir = NotEmpty(a, Next()); break;
                     case "--script": o.ScriptFile = NotEmpty(a, Next()); break;
                     case "--list-scenes": o.ListScenes = true; break;
+                    case "--soak": o.Soak = PositiveFloat(a, Next()); o.Headless = true; break;
                     case "--help": case "-h": error = ""; return null;
                     default: throw new FormatException("unknown option " + a);
                 }

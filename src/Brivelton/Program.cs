@@ -43,10 +43,11 @@ public static class Program
 
     static int RunHeadless(CommandLine options, ScriptPlayer script)
     {
-        using var host = new HeadlessHost(options.Seed, echoLog: true);
+        using var host = new HeadlessHost(options.Seed, echoLog: options.Soak == null);
         GameSetup.RegisterScenes();
         ManagerUser.languageOverride = options.Lang;
         if (!GameSetup.Boot(options.Scene)) return 1;
+        if (options.Soak is float perScene) return new Soak(host, perScene, options.Seed ?? 1).Run();
         var session = new Session(options, script, null);
         if (options.Autoplay != null) return Autoplay.RunHeadless(options.Autoplay, options.Scene, host);
         if (options.QuitAfter == null && script == null)
