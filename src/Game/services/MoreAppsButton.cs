@@ -111,7 +111,11 @@ public partial class MoreAppsButton : MonoBehaviour
         var wait = new WaitForSeconds(showTime);
         while (true)
         {
-            if (showImage) showImage.sprite = appsButton[index].sprite;
+            if (showImage)
+            {
+                showImage.sprite = appsButton[index].sprite;
+                showImage.enabled = true;
+            }
             yield return wait;
             index = (index + 1) % appsButton.Count;
         }
@@ -167,7 +171,7 @@ public partial class MoreAppsButton : MonoBehaviour
     /// <summary>Picks the next banner among the candidates, if there are any.</summary>
     void DrawBannerApp()
     {
-        if (bannerActiveIndexes.Count > 0) bannerApp = appsPanel[bannerActiveIndexes[Random.Range(0, bannerActiveIndexes.Count)]];
+        if (bannerActiveIndexes.Count > 0) bannerApp = appsPanel[bannerActiveIndexes[Random.services.Range(0, bannerActiveIndexes.Count)]];
         if (bannerApp != null) Log.Info("Banner Image: " + bannerApp.id);
     }
 

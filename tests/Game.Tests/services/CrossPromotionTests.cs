@@ -130,6 +130,25 @@ public class CrossPromotionTests : IDisposable
         Assert.False(moreApps.showObject.activeSelf);
     }
 
+    /// <summary>Images of the more-apps button that would draw as a plain square: shown, but with no picture.</summary>
+    List<string> BlankSquares() => moreApps.transform.GetChild(0).GetComponentsInChildren<Image>()
+        .Where(i => i.enabled && i.gameObject.activeInHierarchy && i.sprite == null).Select(i => i.name).ToList();
+
+    [Fact]
+    public void WithoutAListTheButtonShowsNoBlankSquareAndAPictureOnceOneLoads()
+    {
+        server.Set("button.xml", "", status: 500);
+        server.Set("panel.xml", "", status: 500);
+        Start();
+        Assert.True(bed.StepUntil(() => bed.host.HasLog("Error downloading more apps, retrying in 4 seconds...")));
+        Assert.Empty(BlankSquares());
+        Serve(ButtonList("b1"), "<moreapps></moreapps>", "b1");
+        bed.host.RunFor(4.1f);
+        Assert.True(bed.StepUntil(() => moreApps.showImage.sprite != null));
+        Assert.Empty(BlankSquares());
+        Assert.True(moreApps.showImage.enabled);
+    }
+
     [Fact]
     public void FailedDownloadsAreRetriedAtTheirOwnPace()
     {
@@ -508,9 +527,27 @@ public class CrossPromotionTests : IDisposable
         Assert.True(bed.StepUntil(() => PanelLoaded() && moreApps.appsButton.Count == 4, 60), "the bundled lists did not load");
         Assert.Equal(new[] { "pipes", "letter", "maintenance", "storm" }, moreApps.appsPanel.Select(a => a.id));
         Assert.All(moreApps.appsPanel, a => Assert.Equal(9, a.title.Count));
+        // "la" is Latin-American Spanish: the panel names each chapter as the chapter pages do.
+        Assert.Equal(Words.ChapterTitles["la"], moreApps.appsPanel.Select(a => a.TitleFor("la")));
         Assert.All(moreApps.appsPanel, a => Assert.True(a.icon.texture.width > 100 && a.banner.texture.width > 500));
         Assert.Equal(4, PanelEntries().Count);
         Application.settingsPath = bed.SettingsFile;
+    }
+
+    [Fact]
+    public void LoadingTheListsDrawsNothingFromTheGamesGenerator()
+    {
+        Serve(ButtonList("b1"), "<moreapps>" + PanelApp("alpha", "com.x.alpha") + PanelApp("beta", "com.x.beta") + "</moreapps>",
+            "b1", "alpha_icon", "alpha_banner", "beta_icon", "beta_banner");
+        Start();
+        WaitLoaded(1);
+        moreApps.ShowBanner();
+        bed.host.Step();
+        var afterLists = Enumerable.Range(0, 5).Select(_ => Random.Range(0, 1_000_000)).ToArray();
+        bed.Dispose();
+        bed = new ServiceBed();
+        var untouched = Enumerable.Range(0, 5).Select(_ => Random.Range(0, 1_000_000)).ToArray();
+        Assert.Equal(untouched, afterLists);
     }
 
     [Fact]
