@@ -231,18 +231,10 @@ public class CrossPromotionTests : IDisposable
         Assert.Equal(1, other.Hits("pics/b1.svg"));
     }
 
-    static byte[] Png(int w, int h)
-    {
-        using var bitmap = new SkiaSharp.SKBitmap(w, h);
-        bitmap.Erase(new SkiaSharp.SKColor(0xff, 0xd4, 0x47));
-        using var image = SkiaSharp.SKImage.FromBitmap(bitmap);
-        return image.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100).ToArray();
-    }
-
     [Fact]
     public void LargePicturesAreKeptAtTheirShownSizeWithinOneMemoryBudget()
     {
-        var big = Png(4000, 2400);
+        var big = TestPictures.Png(4000, 2400);
         var ids = Enumerable.Range(0, 18).Select(i => "app" + i).ToArray();
         server.Set("button.xml", ButtonList("b1"));
         server.Set("pics/b1.svg", big);

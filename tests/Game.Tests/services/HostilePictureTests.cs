@@ -66,14 +66,6 @@ public class HostilePictureTests
         Assert.True(sprite != null, error);
     }
 
-    static byte[] Png(int w, int h)
-    {
-        using var bitmap = new SkiaSharp.SKBitmap(w, h);
-        bitmap.Erase(new SkiaSharp.SKColor(0x2b, 0x21, 0x40));
-        using var image = SkiaSharp.SKImage.FromBitmap(bitmap);
-        return image.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100).ToArray();
-    }
-
     [Theory]
     [InlineData(400, 300, 100, 100, 100, 75)]
     [InlineData(300, 400, 100, 100, 75, 100)]
@@ -82,7 +74,7 @@ public class HostilePictureTests
     public void APictureIsScaledDownToFitWhereItIsShown(int w, int h, int maxW, int maxH, int expectW, int expectH)
     {
         using var host = new HeadlessHost();
-        var sprite = PictureDecoder.Decode(Png(w, h), "p", maxW, maxH, out var error);
+        var sprite = PictureDecoder.Decode(TestPictures.Png(w, h), "p", maxW, maxH, out var error);
         Assert.True(sprite != null, error);
         Assert.Equal((expectW, expectH), (sprite.texture.width, sprite.texture.height));
         // It keeps its size in the world: fewer pixels per unit.
@@ -95,7 +87,7 @@ public class HostilePictureTests
     public void DecodingOffTheMainThreadHandsThePictureOverAtThePump()
     {
         using var host = new HeadlessHost();
-        var decoding = PictureDecoding.Start(Png(30, 20), "p", 100, 100);
+        var decoding = PictureDecoding.Start(TestPictures.Png(30, 20), "p", 100, 100);
         Assert.True(SpinUntil(host, () => decoding.isDone));
         Assert.Null(decoding.error);
         Assert.Equal(30, decoding.sprite.texture.width);
@@ -106,7 +98,7 @@ public class HostilePictureTests
     {
         using var host = new HeadlessHost();
         PictureDecoding.TimeLimitSeconds = 0f;
-        var decoding = PictureDecoding.Start(Png(3000, 3000), "slow", 4096, 4096);
+        var decoding = PictureDecoding.Start(TestPictures.Png(3000, 3000), "slow", 4096, 4096);
         Assert.True(SpinUntil(host, () => decoding.isDone));
         Assert.Null(decoding.sprite);
         Assert.Contains("took longer than", decoding.error);
