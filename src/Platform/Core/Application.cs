@@ -78,7 +78,7 @@ public static class Application
     {
         var v = Environment.GetEnvironmentVariable(variable);
         if (!string.IsNullOrEmpty(v) && Path.IsPathRooted(v)) return v;
-        return Path.Combine(HomeFolder(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)), fallback);
+        return Path.Combine(HomeFolder(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify)), fallback);
     }
 
     /// <summary>
