@@ -543,6 +543,18 @@ public class CrossPromotionTests : IDisposable
     }
 
     [Fact]
+    public void ListsWithAByteOrderMarkAreRead()
+    {
+        var bom = new byte[] { 0xEF, 0xBB, 0xBF };
+        server.Set("button.xml", bom.Concat(Encoding.UTF8.GetBytes(ButtonList("b1"))).ToArray());
+        server.Set("panel.xml", bom.Concat(Encoding.UTF8.GetBytes("<?xml version=\"1.0\" encoding=\"utf-8\"?><moreapps>" + PanelApp("alpha", "com.x.alpha") + "</moreapps>")).ToArray());
+        foreach (var p in new[] { "b1", "alpha_icon", "alpha_banner" }) server.Set("pics/" + p + ".svg", Svg);
+        Start();
+        WaitLoaded(1);
+        Assert.True(bed.host.HasLog("Banner Image: alpha"));
+    }
+
+    [Fact]
     public void ThePKeyShowsTheBanner()
     {
         Serve(ButtonList(), "<moreapps></moreapps>");
