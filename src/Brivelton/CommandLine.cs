@@ -17,6 +17,7 @@ public sealed class CommandLine
     public string DataDir;
     public string SettingsFile;
     public bool ListScenes;
+    public float? Soak;
 
     public const string Usage =
         "usage: Brivelton [options]\n" +
@@ -33,6 +34,8 @@ public sealed class CommandLine
         "  --data-dir DIR      keep the profile and logs in DIR instead of ~/.local/share/Brivelton\n" +
         "  --settings FILE     read build settings from FILE instead of assets/settings.json\n" +
         "  --list-scenes       print the scenes the tour visits, one a line, and exit\n" +
+        "  --soak SECS         headless: every tour scene for SECS of random input, three times over; fails when\n" +
+        "                      live objects or memory grow or an unexpected error line appears\n" +
         "  --help              show this text";
 
     /// <summary>Parses the arguments; null with <paramref name="error"/> set when they are wrong.</summary>
@@ -55,21 +58,21 @@ public sealed class CommandLine
                     case "--scene": o.Scene = Next(); break;
                     case "--headless": o.Headless = true; break;
                     case "--autoplay": o.Autoplay = Next(); break;
-                    case "--tour": o.TourDir = Next(); break;
                     case "--bench": o.Bench = true; break;
-                    case "--script": o.ScriptFile = Next(); break;
                     case "--quit-after": o.QuitAfter = PositiveFloat(a, Next()); break;
-                    case "--seed": o.Seed = int.Parse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture); break;
-                    case "--lang": o.Lang = Next(); break;
-                    case "--data-dir": o.DataDir = Next(); break;
-                    case "--settings": o.SettingsFile = Next(); break;
+                    case "--seed": o.Seed = WholeNumber(a, Next()); break;
+                    case "--lang": o.Lang = Language(a, Next()); break;
+                    case "--data-dir": o.DataDir = NotEmpty(a, Next()); break;
+                    case "--settings": o.SettingsFile = NotEmpty(a, Next()); break;
+                    case "--tour": o.TourDir = NotEmpty(a, Next()); break;
+                    case "--script": o.ScriptFile = NotEmpty(a, Next()); break;
                     case "--list-scenes": o.ListScenes = true; break;
+                    case "--soak": o.Soak = PositiveFloat(a, Next()); o.Headless = true; break;
                     case "--help": case "-h": error = ""; return null;
                     default: throw new FormatException("unknown option " + a);
                 }
             }
             catch (FormatException e) { error = e.Message; return null; }
-            catch (OverflowException) { error = a + " value out of range"; return null; }
         }
         if (o.TourDir != null && o.Headless) { error = "--tour needs the window (it takes screenshots); drop --headless"; return null; }
         return o;
@@ -77,8 +80,74 @@ public sealed class CommandLine
 
     static float PositiveFloat(string option, string text)
     {
-        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || v <= 0 || float.IsInfinity(v))
-            throw new FormatException(option + " needs a positive number of seconds");
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v) || v <= 0)
+            throw new FormatException(option + " needs a positive number of seconds, not \"" + text + "\"");
         return v;
+    }
+
+    static int WholeNumber(string option, string text)
+    {
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v))
+            throw new FormatException(option + " needs a whole number from " + int.MinValue + " to " + int.MaxValue + ", not \"" + text + "\"");
+        return v;
+    }
+
+    static string Language(string option, string text)
+    {
+        if (!ManagerUser.IsLanguage(text)) throw new FormatException(option + " needs one of " + string.Join(" ", Main.Languages) + ", not \"" + text + "\"");
+        return text;
+    }
+
+    static string NotEmpty(string option, string text)
+    {
+        if (string.IsNullOrWhiteSpace(text)) throw new FormatException(option + " needs a path, not an empty text");
+        return text;
+    }
+
+    /// <summary>
+    /// Checks what the options name on disk before anything starts: the data folder can be made, the settings
+    /// file is there, the tour folder takes files. False with <paramref name="error"/> naming the option.
+    /// </summary>
+    public bool CheckFiles(out string error)
+    {
+        error = null;
+        try
+        {
+            if (DataDir != null) Directory.CreateDirectory(Path.GetFullPath(DataDir));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = "--data-dir " + DataDir + ": cannot use this folder: " + e.Message;
+            return false;
+        }
+        if (SettingsFile != null && !File.Exists(SettingsFile))
+        {
+            error = "--settings " + SettingsFile + ": no such file";
+            return false;
+        }
+        if (TourDir != null && !Writable(TourDir, out var why))
+        {
+            error = "--tour " + TourDir + ": cannot save pictures there: " + why;
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>The folder exists (or is made) and a file can be written and removed in it.</summary>
+    static bool Writable(string dir, out string why)
+    {
+        why = null;
+        try
+        {
+            Directory.CreateDirectory(dir);
+            string probe = Path.Combine(dir, ".write-check-" + Environment.ProcessId);
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            why = e.Message;
+            return false;
+        }
     }
 }

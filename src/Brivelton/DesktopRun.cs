@@ -22,6 +22,7 @@ public static class DesktopRun
             OnStarted = host =>
             {
                 GameSetup.RegisterScenes(MinigameList.All);
+                ManagerUser.languageOverride = options.Lang;
                 if (options.Bench) EngineDemo.BenchMode = true;
                 // The benchmark measures the engine demo alone unless a scene is named (then with the hub).
                 string first = options.Bench ? options.Scene ?? "EngineDemo" : options.Scene;
@@ -64,7 +65,12 @@ public static class DesktopRun
                 if (session.ShouldQuit) { exitCode = Math.Max(exitCode, session.ExitCode); host.Quit(); }
             },
         };
-        int hostCode = DesktopHost.Run(hostOptions);
+        int hostCode = DesktopHost.Run(hostOptions, out int failedShots);
+        if (failedShots > 0)
+        {
+            Log.Error(failedShots + " screenshot(s) could not be saved");
+            exitCode = Math.Max(exitCode, 1);
+        }
         return hostCode != 0 ? hostCode : exitCode;
     }
 }

@@ -10,11 +10,10 @@ public static class Program
     public static int Main(string[] args)
     {
         var options = CommandLine.Parse(args, out var error);
-        if (options == null)
+        if (options == null && error == "") { Console.Out.WriteLine(CommandLine.Usage); return 0; }
+        if (options == null || (!options.ListScenes && !options.CheckFiles(out error)))
         {
-            if (error == "") { Console.Out.WriteLine(CommandLine.Usage); return 0; }
-            Console.Error.WriteLine("Brivelton: " + error);
-            Console.Error.WriteLine(CommandLine.Usage);
+            Console.Error.WriteLine("Brivelton: " + error + " (--help lists the options)");
             return 2;
         }
         if (options.ListScenes)
@@ -24,7 +23,6 @@ public static class Program
             return 0;
         }
         if (options.DataDir != null) Application.persistentDataPath = Path.GetFullPath(options.DataDir);
-        if (options.Lang != null) Application.systemCultureName = options.Lang;
         if (options.SettingsFile != null) Application.settingsPath = Path.GetFullPath(options.SettingsFile);
         Log.OpenFile(Path.Combine(Application.persistentDataPath, "logs", "brivelton.log"));
 
@@ -46,9 +44,11 @@ public static class Program
 
     static int RunHeadless(CommandLine options, ScriptPlayer script)
     {
-        using var host = new HeadlessHost(options.Seed, echoLog: true);
+        using var host = new HeadlessHost(options.Seed, echoLog: options.Soak == null);
         GameSetup.RegisterScenes(MinigameList.All);
+        ManagerUser.languageOverride = options.Lang;
         if (!GameSetup.Boot(options.Scene)) return 1;
+        if (options.Soak is float perScene) return new Soak(host, perScene, options.Seed ?? 1).Run();
         var session = new Session(options, script, null);
         if (options.Autoplay != null) return Autoplay.RunHeadless(options.Autoplay, options.Scene, host);
         if (options.QuitAfter == null && script == null)

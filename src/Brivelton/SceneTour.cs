@@ -39,23 +39,23 @@ public sealed class SceneTour
         if (single)
         {
             if (shot >= SingleSceneShots.Length) { Finished = true; return; }
-            if (Time.time >= SingleSceneShots[shot])
+            if (Time.unscaledTime >= SingleSceneShots[shot])
             {
                 shots.Add(ShotPath(shot + 1, scenes[0]));
                 shot++;
             }
             return;
         }
-        if (index < 0 || (!waitingForLoad && Time.timeAsDouble - sceneStart >= SettleSeconds))
+        if (index < 0 || (!waitingForLoad && Time.unscaledTimeAsDouble - sceneStart >= SettleSeconds))
         {
             if (index >= 0) shots.Add(ShotPath(index + 1, scenes[index]));
             index++;
             if (index >= scenes.Count) { Finished = true; return; }
             Log.Info("tour: " + scenes[index]);
             var op = SceneManager.LoadSceneAsync(scenes[index]);
-            if (op == null) { ExitCode = 1; waitingForLoad = false; sceneStart = Time.timeAsDouble; return; }
+            if (op == null) { ExitCode = 1; waitingForLoad = false; sceneStart = Time.unscaledTimeAsDouble; return; }
             waitingForLoad = true;
-            op.completed += _ => { waitingForLoad = false; sceneStart = Time.timeAsDouble; };
+            op.completed += _ => { waitingForLoad = false; sceneStart = Time.unscaledTimeAsDouble; };
         }
     }
 }

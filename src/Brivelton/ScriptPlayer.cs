@@ -64,9 +64,9 @@ public sealed class ScriptPlayer
     {
         ev = null;
         error = null;
-        if (parts.Length < 2 || !float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var t) || t < 0)
+        if (parts.Length < 2 || !float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var t) || !float.IsFinite(t) || t < 0)
         {
-            error = "script line " + line + ": expected TIME VERB …";
+            error = "script line " + line + ": expected TIME VERB … with a time of 0 or more seconds";
             return false;
         }
         var verb = parts[1].ToLowerInvariant();
@@ -82,7 +82,7 @@ public sealed class ScriptPlayer
         if (parts.Length != 2 + n) { error = "script line " + line + ": " + verb + " takes " + n + " numbers"; return false; }
         ev.numbers = new float[n];
         for (int k = 0; k < n; k++)
-            if (!float.TryParse(parts[2 + k], NumberStyles.Float, CultureInfo.InvariantCulture, out ev.numbers[k]))
+            if (!float.TryParse(parts[2 + k], NumberStyles.Float, CultureInfo.InvariantCulture, out ev.numbers[k]) || !float.IsFinite(ev.numbers[k]))
             {
                 error = "script line " + line + ": not a number: " + parts[2 + k];
                 return false;

@@ -27,7 +27,8 @@ public sealed class Session
     /// <summary>Before a frame: the script's input for it.</summary>
     public void BeforeFrame(InputState input)
     {
-        script?.Apply(Time.time, input);
+        // Real frame time: a paused game (an advert holding the time scale at 0) must not hold the script up.
+        script?.Apply(Time.unscaledTime, input);
         if (script != null)
         {
             foreach (var s in script.Screenshots) ScreenshotsDue.Add(s);
@@ -43,7 +44,7 @@ public sealed class Session
             tour.AfterFrame(ScreenshotsDue);
             if (tour.Finished) { ShouldQuit = true; ExitCode = tour.ExitCode; }
         }
-        if (options.QuitAfter is float limit && Time.time >= limit) ShouldQuit = true;
+        if (options.QuitAfter is float limit && Time.unscaledTime >= limit) ShouldQuit = true;
         if (Application.isQuitting) ShouldQuit = true;
     }
 }

@@ -50,9 +50,23 @@ public sealed class DesktopHost
     /// <summary>Seconds from process start to the first drawn frame; NaN before it.</summary>
     public double StartupFirstFrameSeconds { get; private set; } = double.NaN;
 
+    /// <summary>Screenshots that could not be saved (each one logged).</summary>
+    public int FailedScreenshots { get; private set; }
+
+    bool startFailed;
+
     /// <summary>Opens the window and runs until it closes or <see cref="Quit"/> is called.
     /// Returns the process exit code: 0, or 1 when no window could be opened.</summary>
-    public static int Run(DesktopHostOptions options) => new DesktopHost(options ?? new DesktopHostOptions()).RunWindow();
+    public static int Run(DesktopHostOptions options) => Run(options, out _);
+
+    /// <summary>As <see cref="Run(DesktopHostOptions)"/>, also telling how many screenshots failed.</summary>
+    public static int Run(DesktopHostOptions options, out int failedScreenshots)
+    {
+        var host = new DesktopHost(options ?? new DesktopHostOptions());
+        int code = host.RunWindow();
+        failedScreenshots = host.FailedScreenshots;
+        return code;
+    }
 
     int RunWindow()
     {
@@ -60,7 +74,7 @@ public sealed class DesktopHost
         {
             game = new HostGame(this, options);
             using (game) game.Run();
-            return 0;
+            return startFailed ? 1 : 0;
         }
         catch (Exception e) when (!started)
         {
@@ -88,7 +102,7 @@ public sealed class DesktopHost
     /// otherwise after this frame is drawn. Failures are logged.</summary>
     public void SaveScreenshot(string pngPath)
     {
-        if (frameInBackBuffer) Screenshot.Save(game.GraphicsDevice, pngPath);
+        if (frameInBackBuffer) Shoot(pngPath);
         else pendingScreenshots.Add(pngPath);
     }
 
@@ -105,7 +119,13 @@ public sealed class DesktopHost
         Application.UrlOpener = SystemBrowser.Open;
         Application.QuitRequested += Quit;
         started = true;
-        Guard(options.OnStarted, "start");
+        // Without its start the run has nothing to do and nobody to end it: end it with a failure.
+        if (!Guard(options.OnStarted, "start")) { startFailed = true; Quit(); }
+    }
+
+    void Shoot(string path)
+    {
+        if (!Screenshot.Save(game.GraphicsDevice, path)) FailedScreenshots++;
     }
 
     internal void Tick(float elapsed)
@@ -134,7 +154,7 @@ public sealed class DesktopHost
         catch (Exception e) { Log.Error("exception while drawing: " + e); }
         FrameWorkSeconds = Stopwatch.GetElapsedTime(tickStart).TotalSeconds;
         frameInBackBuffer = true;
-        foreach (var path in pendingScreenshots) Screenshot.Save(game.GraphicsDevice, path);
+        foreach (var path in pendingScreenshots) Shoot(path);
         pendingScreenshots.Clear();
         if (double.IsNaN(StartupFirstFrameSeconds))
             StartupFirstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
@@ -142,11 +162,11 @@ public sealed class DesktopHost
         frameInBackBuffer = false;
     }
 
-    void Guard(Action<DesktopHost> hook, string step)
+    bool Guard(Action<DesktopHost> hook, string step)
     {
-        if (hook == null) return;
-        try { hook(this); }
-        catch (Exception e) { Log.Error("exception in the " + step + " hook: " + e); }
+        if (hook == null) return true;
+        try { hook(this); return true; }
+        catch (Exception e) { Log.Error("exception in the " + step + " hook: " + e); return false; }
     }
 
     /// <summary>The engine's screen is the back buffer, which follows the window's size.</summary>

@@ -39,8 +39,10 @@ public static class NarrationAssets
 
     static string FindRoot()
     {
+        // The checkout, not a build folder that carries a copy of the assets.
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "assets", "narration", "shared.json"))) return dir.FullName;
-        throw new DirectoryNotFoundException("no assets/narration/shared.json above " + AppContext.BaseDirectory);
+            if (File.Exists(Path.Combine(dir.FullName, "assets", "narration", "shared.json"))
+                && Directory.Exists(Path.Combine(dir.FullName, "src", "Game", "minigames"))) return dir.FullName;
+        throw new DirectoryNotFoundException("no checkout (assets/narration/shared.json, src/Game/minigames) above " + AppContext.BaseDirectory);
     }
 }

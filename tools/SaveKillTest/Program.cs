@@ -13,7 +13,7 @@ static class Program
     {
         if (args.Length == 2 && args[0] == "--child") return SaveLoop.Run(Path.Combine(args[1], FileName));
         int kills = args.Length > 0 ? int.Parse(args[0]) : 200;
-        string folder = args.Length > 1 ? args[1] : Directory.CreateTempSubdirectory("savekill-").FullName;
+        string folder = args.Length > 1 ? Directory.CreateDirectory(args[1]).FullName : Directory.CreateTempSubdirectory("savekill-").FullName;
         return new KillRun(folder, kills).Run();
     }
 }

@@ -19,6 +19,9 @@ public static class ManagerUser
     /// <summary>A language forced from outside (the --lang option); wins over the profile's at load.</summary>
     public static string languageOverride;
 
+    /// <summary>True when the profile's file could not be opened: the run plays on in memory and never writes it.</summary>
+    public static bool inMemoryOnly;
+
     [ResetOnHostStart]
     internal static void Reset()
     {
@@ -28,6 +31,7 @@ public static class ManagerUser
         OnScoreLevel = null;
         OnAddItem = null;
         languageOverride = null;
+        inMemoryOnly = false;
     }
 
     static string Folder => Path.Combine(Application.persistentDataPath, "Saves");
@@ -38,8 +42,10 @@ public static class ManagerUser
         UserInfo = new User();
         try { Directory.CreateDirectory(Folder); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Error("cannot create " + Folder + ": " + e.Message); }
-        // A damaged file has been moved aside by the loader; it then counts as absent.
-        var loaded = File.Exists(FilePath) ? UserSaveFile.Load(FilePath) : null;
+        // A damaged file has been moved aside by the loader; it then counts as absent. One that cannot be
+        // opened is left alone, and so is its path for the whole run.
+        var loaded = UserSaveFile.Load(FilePath, out var outcome);
+        inMemoryOnly = outcome == ProfileFile.Unreadable;
         if (loaded != null) UserInfo = loaded;
         else
         {
@@ -49,8 +55,19 @@ public static class ManagerUser
             UserInfo.Language = GetUserLanguage();
             DataSave();
         }
-        if (languageOverride != null && Array.IndexOf(Main.Languages, languageOverride) >= 0 && UserInfo.Language != languageOverride)
+        if (!IsLanguage(UserInfo.Language))
         {
+            // The narration folder's path is built from it: only the nine codes may stand there.
+            Log.Warning("the profile's language \"" + UserInfo.Language + "\" is not one of the game's; using the device's");
+            UserInfo.Language = GetUserLanguage();
+            DataSave();
+        }
+        if (IsLanguage(languageOverride) && UserInfo.Language != languageOverride)
+        {
+            // As the language panel would, before any narration is loaded.
+            Log.Info("From: " + UserInfo.Language);
+            Log.Info("To: " + languageOverride);
+            Analytics.LogEvent("language_change", ("from", UserInfo.Language), ("to", languageOverride));
             UserInfo.Language = languageOverride;
             DataSave();
         }
@@ -60,17 +77,20 @@ public static class ManagerUser
         return UserInfo;
     }
 
+    /// <summary>True for one of the game's nine language codes (exact, case-sensitive).</summary>
+    public static bool IsLanguage(string code) => code != null && Array.IndexOf(Main.Languages, code) >= 0;
+
     public static void DataSave()
     {
         if (UserInfo == null) return;
         OnDataSave?.Invoke();
-        UserSaveFile.Save(UserInfo, FilePath);
+        if (!inMemoryOnly) UserSaveFile.Save(UserInfo, FilePath);
     }
 
     public static void DataErase()
     {
         if (UserInfo?.puzzleLock != null) Array.Clear(UserInfo.puzzleLock);
-        if (Directory.Exists(Folder) && File.Exists(FilePath))
+        if (!inMemoryOnly && Directory.Exists(Folder) && File.Exists(FilePath))
         {
             try { File.Delete(FilePath); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Error("cannot delete " + FilePath + ": " + e.Message); return; }
@@ -87,7 +107,7 @@ public static class ManagerUser
 
     public static void ChangeLanguage(string leng)
     {
-        if (Array.IndexOf(Main.Languages, leng) < 0) { Log.Info("Not found!"); return; }
+        if (!IsLanguage(leng)) { Log.Info("Not found!"); return; }
         Log.Info("From: " + UserInfo.Language);
         Log.Info("To: " + leng);
         Analytics.LogEvent("language_change", ("from", UserInfo.Language), ("to", leng));

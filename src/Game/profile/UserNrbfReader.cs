@@ -7,7 +7,9 @@ namespace Brivelton.Game.Profile;
 /// Reads a <see cref="User"/> back from a binary object graph with the runtime's safe decoder; no type is ever
 /// loaded from the file. The User and Score records are recognised by class and member names, whatever library
 /// wrote them, so a profile written by another build imports. A member the file lacks keeps its new-profile
-/// value; members the file has and we do not know are ignored.
+/// value (an older build had fewer). A member name we do not know, in a record that lacks one of ours, is a
+/// damaged name (one flipped bit would otherwise silently reset that member), so the file is not a profile;
+/// beside all of ours it is a newer build's addition and is ignored. A known member of another type is damage.
 /// </summary>
 internal static class UserNrbfReader
 {
@@ -53,8 +55,31 @@ internal static class UserNrbfReader
     static bool IsBrokenInstallation(Exception e) =>
         e is FileNotFoundException or FileLoadException or BadImageFormatException or TypeLoadException or MissingMemberException;
 
+    static readonly string[] UserNames =
+    {
+        nameof(User.Name), nameof(User.Language), nameof(User.Money), nameof(User.UnlockedGames), nameof(User.Scores),
+        nameof(User.puzzleLock), nameof(User.FirstTime), nameof(User.Muted), nameof(User.Advertisment), nameof(User.starsAmount),
+    };
+
+    static readonly string[] ScoreNames = { nameof(Score.level), nameof(Score.score), nameof(Score.counter) };
+
+    /// <summary>Throws when the record names a member we do not know while one of ours is missing.</summary>
+    static void CheckMemberNames(ClassRecord record, string[] known)
+    {
+        string unknown = null;
+        int present = 0;
+        foreach (var name in record.MemberNames)
+        {
+            if (Array.IndexOf(known, name) >= 0) present++;
+            else unknown ??= name;
+        }
+        if (unknown != null && present < known.Length)
+            throw new InvalidDataException("unknown member \"" + unknown + "\" in a " + record.TypeName.Name + " record that lacks one of its own");
+    }
+
     static User ToUser(ClassRecord record, int dataLength)
     {
+        CheckMemberNames(record, UserNames);
         var user = new User();
         if (record.HasMember(nameof(User.Name))) user.Name = record.GetString(nameof(User.Name));
         if (record.HasMember(nameof(User.Language))) user.Language = record.GetString(nameof(User.Language));
@@ -108,6 +133,7 @@ internal static class UserNrbfReader
         if (element == null) return null;
         if (element is not ClassRecord record || record.TypeName.Name != nameof(Score))
             throw new InvalidDataException("a score entry holds " + element.TypeName.FullName);
+        CheckMemberNames(record, ScoreNames);
         var score = new Score();
         if (record.HasMember(nameof(Score.level))) score.level = record.GetString(nameof(Score.level));
         if (record.HasMember(nameof(Score.score))) score.score = record.GetInt32(nameof(Score.score));

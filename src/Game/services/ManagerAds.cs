@@ -120,7 +120,8 @@ public partial class ManagerAds : MonoBehaviour
             return;
         }
         Log.Info("ADTEST: A");
-        float r = Random.value * 100f;
+        // The services' own generator: whether this draw happens at all hangs on the remote configuration's arrival.
+        float r = Random.services.value * 100f;
         Log.Info("ADTEST r=" + r.ToString(CultureInfo.InvariantCulture));
         if (crossPromotionEnabled && r < crossPromotionProb)
         {

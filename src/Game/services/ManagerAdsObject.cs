@@ -40,6 +40,8 @@ public static class ManagerAdsObject
         rt.anchorMin = rt.anchorMax = Vector2.Zero;
         moreApps.showImage = ServiceUi.Picture(button.transform, "Picture", null, new Vector2(100, 100), new Vector2(-4, -4));
         moreApps.showImage.raycastTarget = false;
+        // Until a list brings a picture the button shows its own frame, not an empty (white) picture.
+        moreApps.showImage.enabled = false;
         moreApps.showObject = ServiceUi.Picture(button.transform, "Waiting", ServiceUi.Art + "badge", new Vector2(80, 80), new Vector2(-4, -4)).gameObject;
     }
 

@@ -50,7 +50,7 @@ public partial class MoreAppsButton : MonoBehaviour
     /// <summary>One download of a list: afterwards <see cref="fetchedList"/> holds it (and <see cref="xmlDoc"/> too), or null.</summary>
     IEnumerator FetchList(string address)
     {
-        var request = WebRequest.Get(address, HttpFetch.ListByteLimit, timeout);
+        var request = WebRequest.Get(address, HttpFetch.ListByteLimit, timeout, sameHostOnly: true);
         yield return request;
         fetchedList = ReadList(request);
         listText = request.text;
@@ -67,9 +67,16 @@ public partial class MoreAppsButton : MonoBehaviour
             Log.Info("Downloading more apps...");
             yield return FetchList(uriButton);
             if (fetchedList != null) break;
-            Log.Info("Error downloading more apps, retrying in 4 seconds...");
-            yield return new WaitForSeconds(4f);
+            float wait = RetryBackoff.Failed(uriButton, 4f);
+            if (wait < 0)
+            {
+                Log.Warning("Error downloading more apps, giving up for this session");
+                yield break;
+            }
+            Log.Info("Error downloading more apps, retrying in " + RetryBackoff.Seconds(wait) + " seconds...");
+            yield return new WaitForSeconds(wait);
         }
+        RetryBackoff.Succeeded(uriButton);
         Log.Info("Content button: " + listText);
         var apps = fetchedList.SelectNodes("/moreapps/app");
         Log.Info("Count button: " + apps.Count);
@@ -104,7 +111,11 @@ public partial class MoreAppsButton : MonoBehaviour
         var wait = new WaitForSeconds(showTime);
         while (true)
         {
-            if (showImage) showImage.sprite = appsButton[index].sprite;
+            if (showImage)
+            {
+                showImage.sprite = appsButton[index].sprite;
+                showImage.enabled = true;
+            }
             yield return wait;
             index = (index + 1) % appsButton.Count;
         }
@@ -116,9 +127,17 @@ public partial class MoreAppsButton : MonoBehaviour
         {
             yield return FetchList(uriPopup);
             if (fetchedList != null) break;
-            Log.Info("Error downloading panel apps, retrying in 1 second...");
-            yield return new WaitForSeconds(1f);
+            float wait = RetryBackoff.Failed(uriPopup, 1f);
+            if (wait < 0)
+            {
+                Log.Warning("Error downloading panel apps, giving up for this session");
+                yield break;
+            }
+            Log.Info(wait == 1f ? "Error downloading panel apps, retrying in 1 second..."
+                : "Error downloading panel apps, retrying in " + RetryBackoff.Seconds(wait) + " seconds...");
+            yield return new WaitForSeconds(wait);
         }
+        RetryBackoff.Succeeded(uriPopup);
         Log.Info("Content popup: " + listText);
         var apps = fetchedList.SelectNodes("/moreapps/app");
         Log.Info("Count popup: " + apps.Count);
@@ -130,12 +149,12 @@ public partial class MoreAppsButton : MonoBehaviour
             app.ReadTitles(node);
             if (app.iconActive)
             {
-                yield return LoadPanelPicture(app.id + "_icon", PictureAddress(uriPopup, app.iconsrc), true, s => app.icon = s);
+                yield return LoadPanelPicture(app.id + "_icon", PictureAddress(uriPopup, app.iconsrc), true, IconSize, s => app.icon = s);
                 if (app.icon != null && appHolderTemplate) app.Inflate(appHolderTemplate);
             }
             if (app.bannerActive)
             {
-                yield return LoadPanelPicture(app.id + "_banner", PictureAddress(uriPopup, app.bannersrc), false, s => app.banner = s);
+                yield return LoadPanelPicture(app.id + "_banner", PictureAddress(uriPopup, app.bannersrc), false, BannerSize, s => app.banner = s);
                 if (app.banner != null)
                 {
                     bannerApp = app;
@@ -152,7 +171,7 @@ public partial class MoreAppsButton : MonoBehaviour
     /// <summary>Picks the next banner among the candidates, if there are any.</summary>
     void DrawBannerApp()
     {
-        if (bannerActiveIndexes.Count > 0) bannerApp = appsPanel[bannerActiveIndexes[Random.Range(0, bannerActiveIndexes.Count)]];
+        if (bannerActiveIndexes.Count > 0) bannerApp = appsPanel[bannerActiveIndexes[Random.services.Range(0, bannerActiveIndexes.Count)]];
         if (bannerApp != null) Log.Info("Banner Image: " + bannerApp.id);
     }
 

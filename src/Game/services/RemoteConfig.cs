@@ -14,6 +14,9 @@ public static class RemoteConfig
     /// <summary>True once a fetch has been applied (a manager created later picks <see cref="ad_timer"/> up from here).</summary>
     public static bool loaded;
 
+    public const double DefaultAdTimer = 120, DefaultCpProb = 0.1;
+    public const double MinAdTimer = 10, MaxAdTimer = 24 * 3600;
+
     [ResetOnHostStart]
     internal static void Reset()
     {
@@ -31,8 +34,8 @@ public static class RemoteConfig
         {
             { "ads_enabled", false },
             { "cp_enabled", false },
-            { "cp_prob", 0.1 },
-            { "ad_timer", 120 },
+            { "cp_prob", DefaultCpProb },
+            { "ad_timer", DefaultAdTimer },
         };
         RemoteConfigClient.SetDefaultsAsync(defaults);
         FetchDataAsync();
@@ -44,6 +47,16 @@ public static class RemoteConfig
         var fetch = RemoteConfigClient.FetchAsync(TimeSpan.Zero);
         fetch.ContinueWithOnMainThread(FetchComplete);
         return fetch;
+    }
+
+    /// <summary>The value of <paramref name="key"/> when it is a finite number in [min, max]; otherwise a warning and the default.</summary>
+    static float InRange(string key, double min, double max, double fallback)
+    {
+        var raw = RemoteConfigClient.GetValue(key).StringValue;
+        if (double.TryParse(raw, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && double.IsFinite(v) && v >= min && v <= max) return (float)v;
+        Log.Warning("REMOTE: " + key + " \"" + raw + "\" is outside " + min.ToString(CultureInfo.InvariantCulture) + " to "
+            + max.ToString(CultureInfo.InvariantCulture) + "; using " + fallback.ToString(CultureInfo.InvariantCulture));
+        return (float)fallback;
     }
 
     public static void FetchComplete(Task fetchTask)
@@ -71,8 +84,8 @@ public static class RemoteConfig
 
         ads_enabled = RemoteConfigClient.GetValue("ads_enabled").BooleanValue;
         cp_enabled = RemoteConfigClient.GetValue("cp_enabled").BooleanValue;
-        ad_timer = (float)RemoteConfigClient.GetValue("ad_timer").DoubleValue;
-        cp_prob = (float)RemoteConfigClient.GetValue("cp_prob").DoubleValue;
+        ad_timer = InRange("ad_timer", MinAdTimer, MaxAdTimer, DefaultAdTimer);
+        cp_prob = InRange("cp_prob", 0, 100, DefaultCpProb);
 
         Log.Info("REMOTE ads_enabled: " + ads_enabled);
         Log.Info("REMOTE: cp_enabled: " + cp_enabled);

@@ -86,9 +86,27 @@ public static class Application
     {
         var v = Environment.GetEnvironmentVariable(variable);
         if (!string.IsNullOrEmpty(v) && Path.IsPathRooted(v)) return v;
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(home, fallback);
+        return Path.Combine(HomeFolder(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify)), fallback);
     }
+
+    /// <summary>
+    /// The home folder, or, when it is missing, relative or not an existing folder, a folder of this user's
+    /// under the system's temporary folder (said once): never the current directory.
+    /// </summary>
+    internal static string HomeFolder(string home)
+    {
+        if (!string.IsNullOrEmpty(home) && Path.IsPathRooted(home) && Directory.Exists(home)) return home;
+        var temporary = Path.Combine(Path.GetTempPath(), "brivelton-" + Environment.UserName);
+        if (!homeWarned)
+        {
+            homeWarned = true;
+            Log.Warning("no usable home folder (" + (string.IsNullOrEmpty(home) ? "none set" : home) + "); keeping data in " + temporary);
+        }
+        return temporary;
+    }
+
+    [ProcessWide("an unusable home folder is said once a process")]
+    static bool homeWarned;
 
     static string FindAssets()
     {

@@ -48,6 +48,9 @@ public sealed class HeadlessHost : IDisposable
     }
 
     public bool HasLog(string text) => logLines.Exists(l => l.text == text);
+
+    /// <summary>Forgets the lines kept so far (a long run keeps only what it still needs).</summary>
+    public void ClearLog() => logLines.Clear();
     public bool HasLogContaining(string part) => logLines.Exists(l => l.text.Contains(part, StringComparison.Ordinal));
 
     /// <summary>Runs one frame.</summary>

@@ -22,7 +22,9 @@ public sealed class FetchResult
 /// <summary>
 /// Fetches one address on a worker thread: absolute http and https addresses over the network, absolute
 /// file addresses from disk (bundled lists and pictures). Every fetch has a time limit and a byte limit;
-/// a reply over the limit is cut off and reported as an error, never half used.
+/// a reply over the limit is cut off and reported as an error, never half used. Redirects are followed
+/// here, a few at most, to web addresses only; a fetch may keep them on its own host (lists and the
+/// configuration, which say what the game shows and does).
 /// </summary>
 public static class HttpFetch
 {
@@ -35,8 +37,7 @@ public static class HttpFetch
 
     static readonly HttpClient client = new(new SocketsHttpHandler
     {
-        AllowAutoRedirect = true,
-        MaxAutomaticRedirections = MaxRedirects,
+        AllowAutoRedirect = false,
         ConnectTimeout = TimeSpan.FromSeconds(DefaultTimeoutSeconds),
         AutomaticDecompression = DecompressionMethods.None,
     })
@@ -57,14 +58,15 @@ public static class HttpFetch
         return true;
     }
 
-    public static async Task<FetchResult> GetAsync(string address, int maxBytes, float timeoutSeconds, CancellationToken cancel = default)
+    /// <param name="sameHostOnly">A redirect to another host, or from https to http, is refused.</param>
+    public static async Task<FetchResult> GetAsync(string address, int maxBytes, float timeoutSeconds, CancellationToken cancel = default, bool sameHostOnly = false)
     {
         if (!TryParse(address, out var uri)) return FetchResult.Fail("unsupported address: " + address);
         using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancel);
         limit.CancelAfter(TimeSpan.FromSeconds(timeoutSeconds > 0 ? timeoutSeconds : DefaultTimeoutSeconds));
         try
         {
-            return uri.IsFile ? await ReadFileAsync(uri, maxBytes, limit.Token) : await GetWebAsync(uri, maxBytes, limit.Token);
+            return uri.IsFile ? await ReadFileAsync(uri, maxBytes, limit.Token) : await GetWebAsync(uri, maxBytes, sameHostOnly, limit.Token);
         }
         catch (OperationCanceledException) when (!cancel.IsCancellationRequested)
         {
@@ -80,11 +82,34 @@ public static class HttpFetch
         }
     }
 
-    static async Task<FetchResult> GetWebAsync(Uri uri, int maxBytes, CancellationToken cancel)
+    static bool IsRedirect(HttpStatusCode code) => code is HttpStatusCode.MovedPermanently or HttpStatusCode.Found
+        or HttpStatusCode.SeeOther or HttpStatusCode.TemporaryRedirect or HttpStatusCode.PermanentRedirect;
+
+    static async Task<FetchResult> GetWebAsync(Uri uri, int maxBytes, bool sameHostOnly, CancellationToken cancel)
     {
-        using var request = new HttpRequestMessage(HttpMethod.Get, uri);
-        request.Headers.CacheControl = new CacheControlHeaderValue { NoCache = true };
-        using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel);
+        var origin = uri;
+        for (int hops = 0; ; hops++)
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Get, uri);
+            request.Headers.CacheControl = new CacheControlHeaderValue { NoCache = true };
+            using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel);
+            if (!IsRedirect(response.StatusCode) || response.Headers.Location == null) return await Reply(response, maxBytes, cancel);
+            int status = (int)response.StatusCode;
+            if (hops >= MaxRedirects) return FetchResult.Fail("more than " + MaxRedirects + " redirects", status);
+            if (!Uri.TryCreate(uri, response.Headers.Location, out var next) || !IsWebAddress(next))
+                return FetchResult.Fail("redirect to an address that is not a web address: " + response.Headers.Location, status);
+            // The same host, on its port, or moved from http's default port to https's.
+            bool sameHost = string.Equals(next.Host, origin.Host, StringComparison.OrdinalIgnoreCase)
+                && (next.Port == origin.Port || next.IsDefaultPort && origin.IsDefaultPort);
+            bool downgrade = uri.Scheme == Uri.UriSchemeHttps && next.Scheme == Uri.UriSchemeHttp;
+            if (sameHostOnly && (!sameHost || downgrade))
+                return FetchResult.Fail("redirect to " + next.GetLeftPart(UriPartial.Authority) + " not followed: only the same host is", status);
+            uri = next;
+        }
+    }
+
+    static async Task<FetchResult> Reply(HttpResponseMessage response, int maxBytes, CancellationToken cancel)
+    {
         int status = (int)response.StatusCode;
         if (!response.IsSuccessStatusCode)
         {

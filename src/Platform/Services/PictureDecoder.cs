@@ -10,8 +10,11 @@ namespace Brivelton.Platform;
 /// <summary>
 /// Turns downloaded picture bytes (PNG, JPEG, GIF, WebP, BMP or SVG) into a sprite with a centred pivot.
 /// Pictures are checked before they are decoded: at most <see cref="MaxSide"/> pixels a side, so a small
-/// file cannot unpack into a huge one. SVG is read with the same rules as other outside XML (no document
-/// type definitions, no resolver) and never loads images or elements from other files or addresses.
+/// file cannot unpack into a huge one, and are then scaled down to fit the size they are shown at. SVG is
+/// read with the same rules as other outside XML (no document type definitions, no resolver), never loads
+/// images or elements from other files or addresses, and is refused when it asks for more work than
+/// <see cref="SvgLimits"/> allows. Decoding is plain work on the caller's thread; see <see cref="PictureDecoding"/>
+/// for decoding off the main thread with a time limit.
 /// </summary>
 public static class PictureDecoder
 {
@@ -26,13 +29,18 @@ public static class PictureDecoder
     }
 
     /// <summary>The picture, or null with the reason in <paramref name="error"/>.</summary>
-    public static Sprite Decode(byte[] bytes, string name, out string error)
+    public static Sprite Decode(byte[] bytes, string name, out string error) => Decode(bytes, name, MaxSide, MaxSide, out error);
+
+    /// <summary>The picture scaled down (never up) to fit <paramref name="maxWidth"/> × <paramref name="maxHeight"/>
+    /// pixels, keeping its shape, or null with the reason in <paramref name="error"/>.</summary>
+    public static Sprite Decode(byte[] bytes, string name, int maxWidth, int maxHeight, out string error)
     {
         error = null;
         if (bytes == null || bytes.Length == 0) { error = "no picture data"; return null; }
+        var fit = new SKSizeI(Math.Clamp(maxWidth, 1, MaxSide), Math.Clamp(maxHeight, 1, MaxSide));
         try
         {
-            return LooksLikeSvg(bytes) ? DecodeSvg(bytes, name, out error) : DecodeRaster(bytes, name, out error);
+            return LooksLikeSvg(bytes) ? DecodeSvg(bytes, name, fit, out error) : DecodeRaster(bytes, name, fit, out error);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -50,7 +58,10 @@ public static class PictureDecoder
         return i < bytes.Length && bytes[i] == (byte)'<';
     }
 
-    static Sprite DecodeRaster(byte[] bytes, string name, out string error)
+    /// <summary>The factor (at most 1) that makes w × h fit.</summary>
+    static float FitScale(float w, float h, SKSizeI fit) => MathF.Min(1f, MathF.Min(fit.Width / MathF.Max(w, 1f), fit.Height / MathF.Max(h, 1f)));
+
+    static Sprite DecodeRaster(byte[] bytes, string name, SKSizeI fit, out string error)
     {
         error = null;
         using var data = SKData.CreateCopy(bytes);
@@ -62,15 +73,30 @@ public static class PictureDecoder
         using var bitmap = new SKBitmap(info);
         var result = codec.GetPixels(info, bitmap.GetPixels());
         if (result != SKCodecResult.Success && result != SKCodecResult.IncompleteInput) { error = "cannot decode: " + result; return null; }
-        var texture = new Texture2D(w, h, bitmap.Bytes, name);
-        return new Sprite(texture, new RectInt(0, 0, w, h), new Vector2(0.5f, 0.5f), 100f, default, name);
+        float k = FitScale(w, h, fit);
+        if (k >= 1f) return ToSprite(bitmap, name, 100f);
+        var small = new SKImageInfo(Math.Max(1, (int)MathF.Round(w * k)), Math.Max(1, (int)MathF.Round(h * k)), SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var scaled = bitmap.Resize(small, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+        if (scaled == null) { error = "cannot scale the picture"; return null; }
+        return ToSprite(scaled, name, 100f * small.Width / w);
     }
 
-    static Sprite DecodeSvg(byte[] bytes, string name, out string error)
+    static Sprite ToSprite(SKBitmap bitmap, string name, float pixelsPerUnit)
+    {
+        int w = bitmap.Width, h = bitmap.Height;
+        var texture = new Texture2D(w, h, bitmap.Bytes, name);
+        return new Sprite(texture, new RectInt(0, 0, w, h), new Vector2(0.5f, 0.5f), pixelsPerUnit, default, name);
+    }
+
+    static Sprite DecodeSvg(byte[] bytes, string name, SKSizeI fit, out string error)
     {
         var text = new StreamReader(new MemoryStream(bytes, false), System.Text.Encoding.UTF8, true).ReadToEnd();
+        error = SvgLimits.CheckStructure(text);
+        if (error != null) return null;
         var xml = SafeXml.Parse(text, out error);
         if (xml == null) return null;
+        error = SvgLimits.CheckWork(xml.DocumentElement);
+        if (error != null) return null;
         StripExternalReferences(xml.DocumentElement);
         var doc = SvgDocument.Open(xml);
         using var svg = new SKSvg();
@@ -80,6 +106,13 @@ public static class PictureDecoder
         var bounds = picture.CullRect;
         int w = Math.Max(1, (int)MathF.Ceiling(bounds.Width * scale)), h = Math.Max(1, (int)MathF.Ceiling(bounds.Height * scale));
         if (!SizeAllowed(w, h, out error)) return null;
+        float k = FitScale(w, h, fit);
+        if (k < 1f)
+        {
+            scale *= k;
+            w = Math.Max(1, (int)MathF.Ceiling(bounds.Width * scale));
+            h = Math.Max(1, (int)MathF.Ceiling(bounds.Height * scale));
+        }
         using var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
         using (var canvas = new SKCanvas(bitmap))
         {
@@ -98,18 +131,25 @@ public static class PictureDecoder
     /// Removes every reference to another file or address: links that are not "#id" or inline "data:" pictures,
     /// url(...) values that do not point inside the drawing, and style sheets that import or link outside.
     /// </summary>
-    static void StripExternalReferences(XmlElement element)
+    static void StripExternalReferences(XmlElement root)
     {
-        for (int i = element.Attributes.Count - 1; i >= 0; i--)
+        var stack = new Stack<XmlElement>();
+        stack.Push(root);
+        while (stack.Count > 0)
         {
-            var a = element.Attributes[i];
-            var v = a.Value.Trim();
-            bool outsideLink = a.LocalName == "href" && !v.StartsWith('#') && !v.StartsWith("data:", StringComparison.OrdinalIgnoreCase);
-            if (outsideLink || outsideUrl.IsMatch(v)) element.Attributes.RemoveAt(i);
+            var element = stack.Pop();
+            for (int i = element.Attributes.Count - 1; i >= 0; i--)
+            {
+                var a = element.Attributes[i];
+                var v = a.Value.Trim();
+                bool outsideLink = a.LocalName == "href" && !v.StartsWith('#') && !v.StartsWith("data:", StringComparison.OrdinalIgnoreCase);
+                if (outsideLink || outsideUrl.IsMatch(v)) element.Attributes.RemoveAt(i);
+            }
+            if (element.LocalName == "style" && (outsideUrl.IsMatch(element.InnerText) || element.InnerText.Contains("@import", StringComparison.OrdinalIgnoreCase)))
+                element.InnerText = "";
+            foreach (XmlNode child in element.ChildNodes)
+                if (child is XmlElement c) stack.Push(c);
         }
-        if (element.LocalName == "style" && (outsideUrl.IsMatch(element.InnerText) || element.InnerText.Contains("@import", StringComparison.OrdinalIgnoreCase)))
-            element.InnerText = "";
-        foreach (var child in element.ChildNodes.OfType<XmlElement>().ToList()) StripExternalReferences(child);
     }
 
     static bool SizeAllowed(int w, int h, out string error)

@@ -95,7 +95,7 @@ public static class RemoteConfigClient
         return Task.Run(async () =>
         {
             if (string.IsNullOrWhiteSpace(address)) throw Failed(info, FetchFailureReason.Error, "no remote configuration address");
-            var result = await HttpFetch.GetAsync(address, HttpFetch.ListByteLimit, timeout);
+            var result = await HttpFetch.GetAsync(address, HttpFetch.ListByteLimit, timeout, sameHostOnly: true);
             if (result.statusCode == 429)
             {
                 info.ThrottledEndTime = DateTime.UtcNow + (result.retryAfter is { } wait && wait > TimeSpan.Zero ? wait : TimeSpan.FromMinutes(1));
@@ -129,7 +129,10 @@ public static class RemoteConfigClient
         error = null;
         try
         {
-            using var doc = JsonDocument.Parse(data, new JsonDocumentOptions { MaxDepth = 8 });
+            // A byte-order mark in front is allowed, as editors on some systems write one.
+            var json = data.AsMemory();
+            if (json.Span.StartsWith("\uFEFF"u8)) json = json[3..];
+            using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { MaxDepth = 8 });
             if (doc.RootElement.ValueKind != JsonValueKind.Object) { error = "the configuration is not a JSON object"; return null; }
             var values = new Dictionary<string, string>();
             foreach (var p in doc.RootElement.EnumerateObject())

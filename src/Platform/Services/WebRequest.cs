@@ -30,13 +30,13 @@ public sealed class WebRequest : YieldInstruction
 
     internal override bool KeepWaiting => !isDone;
 
-    /// <summary>Starts fetching; call on the main thread.</summary>
-    public static WebRequest Get(string address, int maxBytes, float timeoutSeconds = HttpFetch.DefaultTimeoutSeconds)
+    /// <summary>Starts fetching; call on the main thread. With <paramref name="sameHostOnly"/> redirects stay on the address's host.</summary>
+    public static WebRequest Get(string address, int maxBytes, float timeoutSeconds = HttpFetch.DefaultTimeoutSeconds, bool sameHostOnly = false)
     {
         var request = new WebRequest(address);
         int startedIn = MainThread.Generation;
         MainThread.EnsurePump();
-        HttpFetch.GetAsync(address, maxBytes, timeoutSeconds).ContinueWith(t =>
+        HttpFetch.GetAsync(address, maxBytes, timeoutSeconds, default, sameHostOnly).ContinueWith(t =>
         {
             var result = t.IsCompletedSuccessfully ? t.Result : FetchResult.Fail(t.Exception?.GetBaseException().Message ?? "cancelled");
             MainThread.Post(startedIn, () => request.Finish(result));

@@ -32,6 +32,41 @@ public class CorruptionTests
         }
     }
 
+    public static TheoryData<string> MemberNames => new()
+    {
+        "Name", "Language", "Money", "UnlockedGames", "Scores", "puzzleLock", "FirstTime", "Muted", "Advertisment", "starsAmount",
+        "level", "score", "counter", "_items", "_size",
+    };
+
+    /// <summary>Where a length-prefixed name first stands in the file (its first character).</summary>
+    static int NameOffset(byte[] data, string name)
+    {
+        var pattern = new[] { (byte)name.Length }.Concat(System.Text.Encoding.UTF8.GetBytes(name)).ToArray();
+        int at = data.AsSpan().IndexOf(pattern);
+        Assert.True(at >= 0, name + " not in the file");
+        return at + 1;
+    }
+
+    [Theory]
+    [MemberData(nameof(MemberNames))]
+    public void AMemberNameWithOneFlippedBitIsDamage(string name)
+    {
+        int at = NameOffset(Good, name);
+        foreach (int mask in new[] { 0x01, 0x02, 0x20 })
+            for (int i = 0; i < name.Length; i++)
+            {
+                var damaged = (byte[])Good.Clone();
+                damaged[at + i] ^= (byte)mask;
+                Assert.True(UserNrbfReader.Read(damaged, out string problem) == null,
+                    name + " with byte " + i + " ^ " + mask + " was read as a profile");
+                Assert.False(string.IsNullOrEmpty(problem));
+            }
+    }
+
+    [Fact]
+    public void AKnownMemberOfAnotherTypeIsDamage() =>
+        Assert.Null(UserNrbfReader.Read(new ForeignProfileBytes { MoneyAsText = true }.Build(), out _));
+
     public static TheoryData<string, byte[]> Absurd => new()
     {
         { "Score array of int.MaxValue slots, nearly all one run of nulls", new ForeignProfileBytes { ScoreSlots = int.MaxValue }.Build() },

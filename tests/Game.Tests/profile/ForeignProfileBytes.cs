@@ -15,6 +15,8 @@ public sealed class ForeignProfileBytes
     public bool WithAdvertisment = true;
     /// <summary>True: a newer build with one more member.</summary>
     public bool WithExtraMember;
+    /// <summary>True: "Money" holds a text instead of an int.</summary>
+    public bool MoneyAsText;
     public int PuzzleFlags = 40;
     /// <summary>Declared length of the Score array; the slots after the two entries are one run of nulls.</summary>
     public int ScoreSlots = 4;
@@ -60,7 +62,7 @@ public sealed class ForeignProfileBytes
         {
             ("Name", 1, null, () => StringRecord(3, "Pat")),
             ("Language", 1, null, () => StringRecord(4, "es")),
-            ("Money", 0, () => Byte(8), () => Int(3)),
+            MoneyAsText ? ("Money", 1, null, () => StringRecord(15, "3")) : ("Money", 0, () => Byte(8), () => Int(3)),
             ("UnlockedGames", 3, () => Text(IntList), () => Reference(5)),
             ("Scores", 3, () => Text(ScoreList), () => Reference(6)),
             ("puzzleLock", 7, () => Byte(1), () => Reference(7)),

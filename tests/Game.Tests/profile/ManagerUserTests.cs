@@ -104,4 +104,38 @@ public class ManagerUserTests : IDisposable
         Assert.Equal(99, ManagerMoney.Money);
         Assert.Equal(99, ManagerUser.UserInfo.Money);
     }
+
+    [Theory]
+    [InlineData("xx")]
+    [InlineData("../../x")]
+    [InlineData("")]
+    [InlineData("EN")]
+    public void AStoredLanguageNotOfTheGameFallsBackToTheDevicesWithAWarning(string stored)
+    {
+        ManagerUser.DataLoad();
+        ManagerUser.UserInfo.Language = stored;
+        ManagerUser.DataSave();
+        ManagerUser.UserInfo = null;
+        var user = ManagerUser.DataLoad();
+        Assert.Equal("es", user.Language);
+        Assert.Contains(host.LogLines, l => l.level == LogLevel.Warning && l.text.Contains("is not one of the game's"));
+        Assert.Equal("es", Brivelton.Game.Profile.UserSaveFile.Load(ManagerUser.FilePath).Language);
+    }
+
+    [Fact]
+    public void AForcedLanguageAppliesToAnExistingProfileAndIsSavedAsThePanelWould()
+    {
+        ManagerUser.DataLoad();
+        ManagerUser.UserInfo.starsAmount = 321;
+        ManagerUser.DataSave();
+        ManagerUser.UserInfo = null;
+        Analytics.FilePath = Path.Combine(dir, "analytics.jsonl");
+        Analytics.SetAnalyticsCollectionEnabled(true);
+        ManagerUser.languageOverride = "la";
+        var user = ManagerUser.DataLoad();
+        Assert.Equal(("la", 321), (user.Language, user.starsAmount));
+        Assert.True(host.HasLog("From: es") && host.HasLog("To: la") && host.HasLog("LANGUAGE: la"));
+        Assert.Contains("language_change", File.ReadAllText(Analytics.FilePath));
+        Assert.Equal("la", Brivelton.Game.Profile.UserSaveFile.Load(ManagerUser.FilePath).Language);
+    }
 }

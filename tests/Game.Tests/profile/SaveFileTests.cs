@@ -78,6 +78,8 @@ public sealed class SaveFileTests : IDisposable
         var good = UserNrbfWriter.ToBytes(ProfileSamples.Played());
         var flipped = (byte[])good.Clone();
         flipped[0] ^= 0xFF;
+        var renamed = (byte[])good.Clone();
+        renamed[renamed.AsSpan().IndexOf("starsAmount"u8)] ^= 0x01;
         return new()
         {
             { "empty", Array.Empty<byte>() },
@@ -85,6 +87,7 @@ public sealed class SaveFileTests : IDisposable
             { "last byte missing", good[..^1] },
             { "first byte damaged", flipped },
             { "zeros", new byte[good.Length] },
+            { "a member name with a flipped bit", renamed },
             { "another class", new ForeignProfileBytes { RootClass = "Settings" }.Build() },
             { "absurd length", new ForeignProfileBytes { ScoreSlots = int.MaxValue }.Build() },
         };

@@ -130,6 +130,25 @@ public class CrossPromotionTests : IDisposable
         Assert.False(moreApps.showObject.activeSelf);
     }
 
+    /// <summary>Images of the more-apps button that would draw as a plain square: shown, but with no picture.</summary>
+    List<string> BlankSquares() => moreApps.transform.GetChild(0).GetComponentsInChildren<Image>()
+        .Where(i => i.enabled && i.gameObject.activeInHierarchy && i.sprite == null).Select(i => i.name).ToList();
+
+    [Fact]
+    public void WithoutAListTheButtonShowsNoBlankSquareAndAPictureOnceOneLoads()
+    {
+        server.Set("button.xml", "", status: 500);
+        server.Set("panel.xml", "", status: 500);
+        Start();
+        Assert.True(bed.StepUntil(() => bed.host.HasLog("Error downloading more apps, retrying in 4 seconds...")));
+        Assert.Empty(BlankSquares());
+        Serve(ButtonList("b1"), "<moreapps></moreapps>", "b1");
+        bed.host.RunFor(4.1f);
+        Assert.True(bed.StepUntil(() => moreApps.showImage.sprite != null));
+        Assert.Empty(BlankSquares());
+        Assert.True(moreApps.showImage.enabled);
+    }
+
     [Fact]
     public void FailedDownloadsAreRetriedAtTheirOwnPace()
     {
@@ -146,6 +165,103 @@ public class CrossPromotionTests : IDisposable
         Assert.True(bed.StepUntil(() => moreApps.appsButton.Count == 1));
         Assert.Equal(2, server.Hits("button.xml"));
         Assert.Equal(2, server.Hits("pics/b1.svg"));
+    }
+
+    [Fact]
+    public void BrokenDownloadsBackOffAndAreGivenUpForTheSession()
+    {
+        server.Set("button.xml", ButtonList("b1", "b2", "b3"));
+        server.Set("panel.xml", "", status: 500);
+        Start();
+        Assert.True(bed.StepUntil(() => bed.host.HasLog("Error downloading panel apps, giving up for this session")));
+        foreach (var id in new[] { "b1", "b2", "b3" })
+            Assert.True(bed.StepUntil(() => bed.host.HasLog("Error downloading image " + id + " , giving up for this session")), id);
+        string[] expected =
+        {
+            "Error downloading panel apps, retrying in 1 second...",
+            "Error downloading panel apps, retrying in 2 seconds...",
+            "Error downloading panel apps, retrying in 4 seconds...",
+            "Error downloading image b1 , retrying in 5 seconds...",
+            "Error downloading image b1 , retrying in 10 seconds...",
+            "Error downloading image b1 , retrying in 20 seconds...",
+        };
+        foreach (var line in expected) Assert.True(bed.host.HasLog(line), line);
+        bed.host.RunFor(300f);
+        Assert.Equal(RetryBackoff.MaxFailures, server.Hits("panel.xml"));
+        foreach (var id in new[] { "b1", "b2", "b3" }) Assert.Equal(RetryBackoff.MaxFailures, server.Hits("pics/" + id + ".svg"));
+    }
+
+    [Theory]
+    [InlineData(4f, new[] { 4f, 8f, 16f, -1f })]
+    [InlineData(50f, new[] { 50f, 60f, 60f, -1f })]
+    public void TheWaitDoublesUpToItsCapThenTheAddressIsGivenUp(float first, float[] waits)
+    {
+        bed = new ServiceBed();
+        Assert.Equal(waits, waits.Select(_ => RetryBackoff.Failed("http://x/list.xml", first)));
+        Assert.True(RetryBackoff.Failed(null, first) < 0);
+        RetryBackoff.Succeeded("http://x/list.xml");
+        Assert.Equal(first, RetryBackoff.Failed("http://x/list.xml", first));
+    }
+
+    [Fact]
+    public void AListRedirectedToAnotherHostIsNotFollowed()
+    {
+        using var other = new LocalWebServer();
+        other.Set("button.xml", ButtonList("b1"));
+        server.Set("button.xml", new LocalWebServer.Reply { status = 302, headers = { ["Location"] = other.Url("button.xml") } });
+        Start();
+        Assert.True(bed.StepUntil(() => bed.host.HasLogContaining("not followed: only the same host is")));
+        Assert.Equal(0, other.Hits("button.xml"));
+    }
+
+    [Fact]
+    public void ListsFollowRedirectsOnTheirOwnHostAndPicturesAnywhere()
+    {
+        using var other = new LocalWebServer();
+        other.Set("pics/b1.svg", Svg);
+        server.Set("button.xml", ButtonList("b1"));
+        server.Set("pics/b1.svg", new LocalWebServer.Reply { status = 307, headers = { ["Location"] = other.Url("pics/b1.svg") } });
+        server.Set("panel.xml", new LocalWebServer.Reply { status = 301, headers = { ["Location"] = "/moved/panel.xml" } });
+        server.Set("moved/panel.xml", "<moreapps>" + PanelApp("alpha", "com.x.alpha") + "</moreapps>");
+        server.Set("pics/alpha_icon.svg", Svg);
+        server.Set("pics/alpha_banner.svg", Svg);
+        Start();
+        WaitLoaded(1);
+        Assert.True(bed.host.HasLog("Banner Image: alpha"));
+        Assert.Equal(1, other.Hits("pics/b1.svg"));
+    }
+
+    [Fact]
+    public void LargePicturesAreKeptAtTheirShownSizeWithinOneMemoryBudget()
+    {
+        var big = TestPictures.Png(4000, 2400);
+        var ids = Enumerable.Range(0, 18).Select(i => "app" + i).ToArray();
+        server.Set("button.xml", ButtonList("b1"));
+        server.Set("pics/b1.svg", big);
+        server.Set("panel.xml", "<moreapps>" + string.Concat(ids.Select(id => PanelApp(id, "com.x." + id))) + "</moreapps>");
+        foreach (var id in ids)
+        {
+            server.Set("pics/" + id + "_icon.svg", big);
+            server.Set("pics/" + id + "_banner.svg", big);
+        }
+        Start();
+        Assert.True(bed.StepUntil(() => PanelLoaded() && moreApps.appsButton.Count == 1, 60f));
+        var pictures = moreApps.appsPanel.SelectMany(a => new[] { a.icon, a.banner }).Append(moreApps.appsButton[0].sprite).Where(p => p != null).ToList();
+        Assert.True(pictures.Sum(p => (long)p.texture.pixels.Length) <= MoreAppsButton.PictureBudgetBytes);
+        Assert.True(moreApps.appsButton[0].sprite.texture.width <= MoreAppsButton.ButtonPictureSize.width * MoreAppsButton.ShownScale);
+        Assert.All(moreApps.appsPanel.Where(a => a.banner != null), a => Assert.True(a.banner.texture.width <= MoreAppsButton.BannerSize.width * MoreAppsButton.ShownScale));
+        Assert.True(bed.host.HasLogContaining("memory budget"));
+    }
+
+    [Fact]
+    public void AHostilePictureIsRefusedAndTheGameGoesOn()
+    {
+        Serve(ButtonList("deep", "b1"), "<moreapps></moreapps>", "b1");
+        server.Set("pics/deep.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\">" + string.Concat(Enumerable.Repeat("<g>", 20_000)) + string.Concat(Enumerable.Repeat("</g>", 20_000)) + "</svg>");
+        Start();
+        Assert.True(bed.StepUntil(() => bed.host.HasLogContaining("Image <deep> from ") && bed.host.HasLogContaining("nested deeper")));
+        Assert.True(bed.StepUntil(() => moreApps.appsButton.Count == 1));
+        Assert.Equal("b1", moreApps.appsButton[0].id);
     }
 
     [Fact]
@@ -379,6 +495,19 @@ public class CrossPromotionTests : IDisposable
     }
 
     [Fact]
+    public void APictureNamedLikeAFolderOfTheCacheLeavesNoTemporaryFile()
+    {
+        Serve(ButtonList("art"), "<moreapps></moreapps>", "art");
+        bed = new ServiceBed(ServiceBed.Ads(buttonList: server.Url("button.xml"), panelList: server.Url("panel.xml")));
+        Directory.CreateDirectory(Path.Combine(bed.CacheDir, "art"));
+        Start();
+        Assert.True(bed.StepUntil(() => moreApps.appsButton.Count == 1));
+        Assert.True(bed.host.HasLogContaining("Failed To Save Data to: "));
+        Assert.Empty(Directory.GetFiles(bed.CacheDir, "*.tmp"));
+        Assert.NotNull(moreApps.appsButton[0].sprite);
+    }
+
+    [Fact]
     public void TheBundledListsPromoteOurChaptersOffline()
     {
         bed = new ServiceBed();
@@ -390,9 +519,39 @@ public class CrossPromotionTests : IDisposable
         Assert.True(bed.StepUntil(() => PanelLoaded() && moreApps.appsButton.Count == 4, 60), "the bundled lists did not load");
         Assert.Equal(new[] { "pipes", "letter", "maintenance", "storm" }, moreApps.appsPanel.Select(a => a.id));
         Assert.All(moreApps.appsPanel, a => Assert.Equal(9, a.title.Count));
+        // "la" is Latin-American Spanish: the panel names each chapter as the chapter pages do.
+        Assert.Equal(Words.ChapterTitles["la"], moreApps.appsPanel.Select(a => a.TitleFor("la")));
         Assert.All(moreApps.appsPanel, a => Assert.True(a.icon.texture.width > 100 && a.banner.texture.width > 500));
         Assert.Equal(4, PanelEntries().Count);
         Application.settingsPath = bed.SettingsFile;
+    }
+
+    [Fact]
+    public void LoadingTheListsDrawsNothingFromTheGamesGenerator()
+    {
+        Serve(ButtonList("b1"), "<moreapps>" + PanelApp("alpha", "com.x.alpha") + PanelApp("beta", "com.x.beta") + "</moreapps>",
+            "b1", "alpha_icon", "alpha_banner", "beta_icon", "beta_banner");
+        Start();
+        WaitLoaded(1);
+        moreApps.ShowBanner();
+        bed.host.Step();
+        var afterLists = Enumerable.Range(0, 5).Select(_ => Random.Range(0, 1_000_000)).ToArray();
+        bed.Dispose();
+        bed = new ServiceBed();
+        var untouched = Enumerable.Range(0, 5).Select(_ => Random.Range(0, 1_000_000)).ToArray();
+        Assert.Equal(untouched, afterLists);
+    }
+
+    [Fact]
+    public void ListsWithAByteOrderMarkAreRead()
+    {
+        var bom = new byte[] { 0xEF, 0xBB, 0xBF };
+        server.Set("button.xml", bom.Concat(Encoding.UTF8.GetBytes(ButtonList("b1"))).ToArray());
+        server.Set("panel.xml", bom.Concat(Encoding.UTF8.GetBytes("<?xml version=\"1.0\" encoding=\"utf-8\"?><moreapps>" + PanelApp("alpha", "com.x.alpha") + "</moreapps>")).ToArray());
+        foreach (var p in new[] { "b1", "alpha_icon", "alpha_banner" }) server.Set("pics/" + p + ".svg", Svg);
+        Start();
+        WaitLoaded(1);
+        Assert.True(bed.host.HasLog("Banner Image: alpha"));
     }
 
     [Fact]

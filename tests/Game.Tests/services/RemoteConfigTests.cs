@@ -71,11 +71,11 @@ public class RemoteConfigTests : IDisposable
     [Fact]
     public void ARemoteSwitchOffStopsAdvertsInThisLaunch()
     {
-        server.Set("config.json", "{\"ads_enabled\": false, \"ad_timer\": 0}");
+        server.Set("config.json", "{\"ads_enabled\": false, \"ad_timer\": 10}");
         Start("config.json");
         ManagerAdsObject.Create();
         Fetch();
-        bed.host.RunFor(1);
+        bed.host.RunFor(10.5f);
         Assert.True(ManagerAds.interstitialTimeOut);
         Assert.True(ManagerUser.UserInfo.Advertisment);
         ManagerAds.LoadGame(2);
@@ -103,6 +103,48 @@ public class RemoteConfigTests : IDisposable
         var ads = ManagerAdsObject.Create();
         Assert.Equal(45f, ads.interstitialTime);
         Assert.True(Main.ads_enabled);
+    }
+
+    [Theory]
+    [InlineData("\"-Infinity\"", "0.0001", 120f, 0.0001f)]
+    [InlineData("0.0001", "\"Infinity\"", 120f, 0.1f)]
+    [InlineData("\"NaN\"", "-1", 120f, 0.1f)]
+    [InlineData("1e9", "100.5", 120f, 0.1f)]
+    [InlineData("10", "0", 10f, 0f)]
+    [InlineData("86400", "100", 86400f, 100f)]
+    public void RemoteNumbersOutsideTheirRangeAreRefused(string timer, string prob, float expectedTimer, float expectedProb)
+    {
+        server.Set("config.json", "{\"ad_timer\": " + timer + ", \"cp_prob\": " + prob + "}");
+        Start("config.json");
+        var ads = ManagerAdsObject.Create();
+        Fetch();
+        Assert.Equal(expectedTimer, ads.interstitialTime);
+        Assert.Equal(expectedProb, ManagerAds.crossPromotionProb, 5);
+        bool refused = expectedTimer == 120f;
+        Assert.Equal(refused, bed.host.LogLines.Any(l => l.level == LogLevel.Warning && l.text.StartsWith("REMOTE: ad_timer ")));
+    }
+
+    [Fact]
+    public void AConfigurationWithAByteOrderMarkIsRead()
+    {
+        server.Set("config.json", new byte[] { 0xEF, 0xBB, 0xBF }.Concat("{\"cp_prob\": 42}"u8.ToArray()).ToArray());
+        Start("config.json");
+        Fetch();
+        Assert.True(bed.host.HasLog("Fetch completed successfully!"));
+        Assert.Equal(42f, ManagerAds.crossPromotionProb);
+    }
+
+    [Fact]
+    public void AConfigurationRedirectedToAnotherHostIsNotFollowed()
+    {
+        using var other = new LocalWebServer();
+        other.Set("config.json", "{\"cp_prob\": 42}");
+        server.Set("config.json", new LocalWebServer.Reply { status = 302, headers = { ["Location"] = other.Url("config.json") } });
+        Start("config.json");
+        Fetch();
+        Assert.True(bed.host.HasLog("Fetch encountered an error."));
+        Assert.Equal(0, other.Hits("config.json"));
+        AssertStartValues();
     }
 
     [Theory]

@@ -126,7 +126,7 @@ public class ServiceClientTests : IDisposable
     public void PicturesAreDecodedOrRefusedWithAReason()
     {
         using var host = new HeadlessHost();
-        var png = Png(3, 2);
+        var png = TestPictures.Png(3, 2);
         var sprite = PictureDecoder.Decode(png, "p", out var error);
         Assert.Null(error);
         Assert.Equal((3, 2, 100f), (sprite.texture.width, sprite.texture.height, sprite.pixelsPerUnit));
@@ -145,7 +145,7 @@ public class ServiceClientTests : IDisposable
     public void APngClaimingHugeDimensionsIsRefusedBeforeDecoding()
     {
         using var host = new HeadlessHost();
-        var png = Png(2, 2);
+        var png = TestPictures.Png(2, 2);
         // The IHDR chunk's width sits at bytes 16 to 19; a lie there must not make us allocate gigabytes.
         png[16] = 0; png[17] = 1; png[18] = 0; png[19] = 0;
         Assert.Null(PictureDecoder.Decode(png, "liar", out var error));
@@ -153,12 +153,4 @@ public class ServiceClientTests : IDisposable
     }
 
     readonly record struct Vector2Int(int x, int y);
-
-    static byte[] Png(int w, int h)
-    {
-        using var bitmap = new SkiaSharp.SKBitmap(w, h);
-        bitmap.Erase(new SkiaSharp.SKColor(0x2b, 0x21, 0x40));
-        using var image = SkiaSharp.SKImage.FromBitmap(bitmap);
-        return image.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100).ToArray();
-    }
 }

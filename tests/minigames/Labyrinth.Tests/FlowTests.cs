@@ -26,6 +26,22 @@ public class FlowTests
     }
 
     [Fact]
+    public void StartingAgainWithTheSKeyLeavesOneMaze()
+    {
+        using var bed = new LabyrinthBed();
+        bed.Play();
+        int objects = Object.FindObjectsOfType<Transform>().Count;
+        for (int i = 0; i < 39; i++)
+        {
+            bed.host.PressKey(KeyCode.S);
+            bed.host.Step(2);
+        }
+        var parent = bed.controller.parent;
+        Assert.Single(Enumerable.Range(0, parent.childCount).Select(parent.GetChild), t => t.name.StartsWith("Maze", StringComparison.Ordinal));
+        Assert.Equal(objects, Object.FindObjectsOfType<Transform>().Count);
+    }
+
+    [Fact]
     public void TheSetsComeInOrderAfterAPauseAndTheBarShowsTheShareSolved()
     {
         using var bed = new LabyrinthBed();

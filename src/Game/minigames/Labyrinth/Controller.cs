@@ -81,6 +81,8 @@ public sealed class Controller : Level
     /// go to its start and the flower to its exit.</summary>
     void SelectLevel()
     {
+        // The S key starts the game again over a maze already up: that one goes.
+        if (currLevel) Destroy(currLevel);
         var template = conterLab switch
         {
             0 => TutorialLvl,
