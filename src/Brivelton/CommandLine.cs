@@ -17,6 +17,7 @@ public sealed class CommandLine
     public string DataDir;
     public string SettingsFile;
     public bool ListScenes;
+    public int? Width, Height;
 
     public const string Usage =
         "usage: Brivelton [options]\n" +
@@ -33,6 +34,7 @@ public sealed class CommandLine
         "  --data-dir DIR      keep the profile and logs in DIR instead of ~/.local/share/Brivelton\n" +
         "  --settings FILE     read build settings from FILE instead of assets/settings.json\n" +
         "  --list-scenes       print the scenes the tour visits, one a line, and exit\n" +
+        "  --size WxH          open the window at this size in pixels (e.g. 1024x768)\n" +
         "  --help              show this text";
 
     /// <summary>Parses the arguments; null with <paramref name="error"/> set when they are wrong.</summary>
@@ -64,6 +66,7 @@ public sealed class CommandLine
                     case "--data-dir": o.DataDir = Next(); break;
                     case "--settings": o.SettingsFile = Next(); break;
                     case "--list-scenes": o.ListScenes = true; break;
+                    case "--size": (o.Width, o.Height) = Size(Next()); break;
                     case "--help": case "-h": error = ""; return null;
                     default: throw new FormatException("unknown option " + a);
                 }
@@ -73,6 +76,17 @@ public sealed class CommandLine
         }
         if (o.TourDir != null && o.Headless) { error = "--tour needs the window (it takes screenshots); drop --headless"; return null; }
         return o;
+    }
+
+    static (int?, int?) Size(string text)
+    {
+        var parts = text.Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w is >= 320 and <= 8192 && h is >= 240 and <= 8192)
+            return (w, h);
+        throw new FormatException("--size needs WIDTHxHEIGHT between 320x240 and 8192x8192");
     }
 
     static float PositiveFloat(string option, string text)

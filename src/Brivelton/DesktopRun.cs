@@ -20,6 +20,8 @@ public static class DesktopRun
         var hostOptions = new DesktopHostOptions
         {
             Seed = options.Seed,
+            Width = options.Width ?? Screen.AuthoredWidth,
+            Height = options.Height ?? Screen.AuthoredHeight,
             VSync = !options.Bench,
             OnStarted = host =>
             {

@@ -227,16 +227,18 @@ public abstract class Level : MonoBehaviour
         }
         else
         {
+            // Slots without a game in this build are skipped; with none left in the chapter, back to its page.
+            int nextGame = GameSlots.NextInChapter(gameID + 1);
             var flags = ManagerUser.UserInfo?.puzzleLock;
-            int next = 2 * gameID + 2;
-            bool nextNeverWon = flags == null || next >= flags.Length || !flags[next];
-            if (nextNeverWon || (Hub && Hub.historyMode))
+            int next = 2 * nextGame;
+            bool nextNeverWon = flags == null || next < 0 || next >= flags.Length || !flags[next];
+            if (nextGame >= 0 && (nextNeverWon || (Hub && Hub.historyMode)))
             {
                 if (inTransition) return;
                 OnEnd?.Invoke(this);
-                SubMenuCreator.buttonIndex += 1;
+                SubMenuCreator.buttonIndex += nextGame - gameID;
                 inTransition = true;
-                gameID += 1;
+                gameID = nextGame;
                 ManagerAds.LoadGame(gameID);
             }
             else

@@ -41,7 +41,8 @@ public class SubMenuCreator : MonoBehaviour
         {
             buttons[j].sprite = subMenus[index].spriteButtons[j];
             var blocker = buttons[j].transform.Find("Blocker");
-            if (blocker) blocker.gameObject.SetActive(!ManagerUser.IsLevelUnlocked(j + index * buttons.Length));
+            int game = j + index * buttons.Length;
+            if (blocker) blocker.gameObject.SetActive(GameSlots.Exists(game) && !ManagerUser.IsLevelUnlocked(game));
             HardCodedAnim(j);
         }
     }

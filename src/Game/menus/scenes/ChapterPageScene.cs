@@ -29,6 +29,8 @@ public static class ChapterPageScene
         creator.narrationClip = ManagerSound.FindNarration("chapter_page");
         creator.subMenus = Enumerable.Range(0, Chapters).Select(PageData).ToArray();
         creator.buttons = Enumerable.Range(0, GamesPerChapter).Select(GameButton).ToArray();
+        for (int b = 0; b < GamesPerChapter; b++)
+            if (!GameSlots.Exists(chapter * GamesPerChapter + b)) ComingSoon(creator.buttons[b]);
 
         var canvas = Canvas.Create("PageCanvas", 10);
         Title(canvas.transform, chapter);
@@ -82,6 +84,17 @@ public static class ChapterPageScene
             CharacterLock(sr.transform);
         }
         return sr;
+    }
+
+    /// <summary>A slot without a game: its picture greyed, a "coming soon" badge across it, no lock.</summary>
+    static void ComingSoon(SpriteRenderer button)
+    {
+        button.color = new Color(0.72f, 0.72f, 0.78f, 1f);
+        var text = Words.For(Words.ComingSoon, ManagerUser.UserInfo?.Language);
+        var badge = GameObject.Create("ComingSoon", button.transform).AddComponent<SpriteRenderer>();
+        badge.sprite = MenuBuild.TextSprite(text, 40, Color.white, 230, "coming_soon");
+        badge.transform.localPosition = new Vector3(0, -0.55f, 0);
+        badge.sortingOrder = 10;
     }
 
     static void CharacterLock(Transform button)
