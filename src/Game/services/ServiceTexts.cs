@@ -4,6 +4,7 @@ public static class ServiceTexts
     public const string AdTag = "ad_tag";
     public const string GateTitle = "gate_title";
     public const string GateQuestion = "gate_question";
+    public const string GateLocked = "gate_locked";
     public const string MoreGames = "more_games";
     public const string Privacy = "privacy";
 
@@ -30,6 +31,18 @@ public static class ServiceTexts
             ["ru"] = "Взрослым: введите ответ, чтобы продолжить.",
             ["it"] = "Adulti: scrivete il risultato per continuare.",
             ["ko"] = "어른이 답을 입력하면 계속할 수 있어요.",
+        },
+        [GateLocked] = new()
+        {
+            ["es"] = "Demasiados errores. Espera {0} s.",
+            ["en"] = "Too many wrong answers. Wait {0} s.",
+            ["de"] = "Zu viele falsche Antworten. Warte {0} s.",
+            ["fr"] = "Trop d'erreurs. Attendez {0} s.",
+            ["pt"] = "Demasiados erros. Espera {0} s.",
+            ["la"] = "Demasiados errores. Espera {0} s.",
+            ["ru"] = "Слишком много ошибок. Подождите {0} с.",
+            ["it"] = "Troppi errori. Aspettate {0} s.",
+            ["ko"] = "틀린 답이 많아요. {0}초 기다려 주세요.",
         },
         [MoreGames] = new()
         {
