@@ -143,7 +143,8 @@ public abstract class Level : MonoBehaviour
             Hub?.OnClickBack(null);
             if (Desplegable2.Instance) Desplegable2.Instance.OnEndLevel(null);
         }
-        if (Input.GetKeyDown(KeyCode.W)) End(true);
+        // The win key plays no part under the intro overlay (the popup would open behind it) nor in a finished game.
+        if (Input.GetKeyDown(KeyCode.W) && !transitionMode && !gameFinished) End(true);
         if (Input.GetKeyDown(KeyCode.S))
         {
             if (routine != null) StopCoroutine(routine);
@@ -227,6 +228,7 @@ public abstract class Level : MonoBehaviour
         }
         else
         {
+            if (inTransition) return;
             // Slots without a game in this build are skipped; with none left in the chapter, back to its page.
             int nextGame = GameSlots.NextInChapter(gameID + 1);
             var flags = ManagerUser.UserInfo?.puzzleLock;
@@ -234,7 +236,6 @@ public abstract class Level : MonoBehaviour
             bool nextNeverWon = flags == null || next < 0 || next >= flags.Length || !flags[next];
             if (nextGame >= 0 && (nextNeverWon || (Hub && Hub.historyMode)))
             {
-                if (inTransition) return;
                 OnEnd?.Invoke(this);
                 SubMenuCreator.buttonIndex += nextGame - gameID;
                 inTransition = true;
