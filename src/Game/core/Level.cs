@@ -138,7 +138,7 @@ public abstract class Level : MonoBehaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape))
+        if (BackKey.ForScreen)
         {
             Hub?.OnClickBack(null);
             if (Desplegable2.Instance) Desplegable2.Instance.OnEndLevel(null);

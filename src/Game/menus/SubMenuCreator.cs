@@ -35,6 +35,12 @@ public class SubMenuCreator : MonoBehaviour
         if (index >= 0) SetButtons();
     }
 
+    /// <summary>The back key on a chapter's page leads back to the world menu.</summary>
+    protected override void Update()
+    {
+        if (BackKey.ForScreen) Main.Instance?.OnClickBack(null);
+    }
+
     public void SetButtons()
     {
         for (int j = 0; j < buttons.Length; j++)

@@ -42,6 +42,8 @@ public partial class MoreAppsButton : MonoBehaviour
     protected override void Update()
     {
         if (Input.GetKeyDown(KeyCode.P)) ShowBanner();
+        if (bannerObject && bannerObject.activeSelf && BackKey.ClosesPanel(bannerObject)) CloseBanner();
+        if (moreAppsPanel && moreAppsPanel.activeSelf && BackKey.ClosesPanel(moreAppsPanel)) ClosePanel();
     }
 
     XmlDocument fetchedList;
@@ -159,12 +161,16 @@ public partial class MoreAppsButton : MonoBehaviour
     public void OpenPanel()
     {
         Analytics.LogEvent(FirebaseEvents.ad_cp_moreappsclick);
-        if (moreAppsPanel) moreAppsPanel.SetActive(true);
+        if (!moreAppsPanel) return;
+        moreAppsPanel.SetActive(true);
+        BackKey.Opened(moreAppsPanel);
     }
 
     public void ClosePanel()
     {
-        if (moreAppsPanel) moreAppsPanel.SetActive(false);
+        if (!moreAppsPanel) return;
+        moreAppsPanel.SetActive(false);
+        BackKey.Closed(moreAppsPanel);
     }
 
     public void ShowBanner()
@@ -188,6 +194,7 @@ public partial class MoreAppsButton : MonoBehaviour
             ParentalControl.OpenBehindGate(app.googleplayurl);
         });
         bannerObject.SetActive(true);
+        BackKey.Opened(bannerObject);
         if (bannerActiveIndexes.Count > 0) DrawBannerApp();
     }
 
@@ -197,7 +204,11 @@ public partial class MoreAppsButton : MonoBehaviour
     public void CloseBanner()
     {
         Log.Warning("CrossPromotion closed");
-        if (bannerObject) bannerObject.SetActive(false);
+        if (bannerObject)
+        {
+            bannerObject.SetActive(false);
+            BackKey.Closed(bannerObject);
+        }
         ManagerAds.RunAdCallback();
     }
 }

@@ -57,7 +57,11 @@ public class ParentalControl : MonoBehaviour
         ManagerScenes.LoadSceneAdditiveMerge(SceneName);
     }
 
-    protected override void Awake() => parentalControlOpened = true;
+    protected override void Awake()
+    {
+        parentalControlOpened = true;
+        BackKey.Opened(this);
+    }
 
     protected override void Start()
     {
@@ -67,7 +71,7 @@ public class ParentalControl : MonoBehaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape)) CallbackClose();
+        if (BackKey.ClosesPanel(this)) CallbackClose();
         ShowLock();
     }
 
@@ -91,7 +95,11 @@ public class ParentalControl : MonoBehaviour
         if (!locked && awnser) awnser.text = "";
     }
 
-    protected override void OnDestroy() => parentalControlOpened = false;
+    protected override void OnDestroy()
+    {
+        parentalControlOpened = false;
+        BackKey.Closed(this);
+    }
 
     /// <summary>A new question (see <see cref="GateQuestion"/>).</summary>
     public void SetOperation()
