@@ -57,6 +57,7 @@ public abstract class Level : MonoBehaviour
     protected override void Start()
     {
         gameMode = true;
+        ManagerAds.moreAppsButtonActive(false);
         currentGap = score = currentLevel = 0;
         GameTransition.characters = character;
         Analytics.LogEvent("game_start", ("game_id", gameName));

@@ -31,6 +31,7 @@ public class ParentalControl : MonoBehaviour
 
     bool solved;
     bool showingLock;
+    GameObject coveredClose;
     int shownSeconds = -1;
 
     [ResetOnHostStart]
@@ -61,6 +62,10 @@ public class ParentalControl : MonoBehaviour
     {
         parentalControlOpened = true;
         BackKey.Opened(this);
+        // Over the more-apps panel only the gate's own close control shows.
+        var panel = ManagerAds.instance && ManagerAds.instance.moreApps ? ManagerAds.instance.moreApps.moreAppsPanel : null;
+        if (panel && panel.activeInHierarchy) coveredClose = panel.transform.Find("Sheet/Close")?.gameObject;
+        if (coveredClose) coveredClose.SetActive(false);
     }
 
     protected override void Start()
@@ -99,6 +104,7 @@ public class ParentalControl : MonoBehaviour
     {
         parentalControlOpened = false;
         BackKey.Closed(this);
+        if (coveredClose) coveredClose.SetActive(true);
     }
 
     /// <summary>A new question (see <see cref="GateQuestion"/>).</summary>
