@@ -18,6 +18,7 @@ public sealed class CommandLine
     public string SettingsFile;
     public bool ListScenes;
     public int? Width, Height;
+    public bool Xdotool;
 
     public const string Usage =
         "usage: Brivelton [options]\n" +
@@ -35,6 +36,7 @@ public sealed class CommandLine
         "  --settings FILE     read build settings from FILE instead of assets/settings.json\n" +
         "  --list-scenes       print the scenes the tour visits, one a line, and exit\n" +
         "  --size WxH          open the window at this size in pixels (e.g. 1024x768)\n" +
+        "  --xdotool           with --autoplay in the window: the bot moves the desktop pointer with xdotool\n" +
         "  --help              show this text";
 
     /// <summary>Parses the arguments; null with <paramref name="error"/> set when they are wrong.</summary>
@@ -67,6 +69,7 @@ public sealed class CommandLine
                     case "--settings": o.SettingsFile = Next(); break;
                     case "--list-scenes": o.ListScenes = true; break;
                     case "--size": (o.Width, o.Height) = Size(Next()); break;
+                    case "--xdotool": o.Xdotool = true; break;
                     case "--help": case "-h": error = ""; return null;
                     default: throw new FormatException("unknown option " + a);
                 }
@@ -74,6 +77,7 @@ public sealed class CommandLine
             catch (FormatException e) { error = e.Message; return null; }
             catch (OverflowException) { error = a + " value out of range"; return null; }
         }
+        if (o.Xdotool && (o.Autoplay == null || o.Headless)) { error = "--xdotool needs --autoplay in the window"; return null; }
         if (o.TourDir != null && o.Headless) { error = "--tour needs the window (it takes screenshots); drop --headless"; return null; }
         return o;
     }

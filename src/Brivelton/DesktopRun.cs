@@ -11,6 +11,8 @@ public static class DesktopRun
     {
         Session session = null;
         BotDriver driver = null;
+        XdotoolPointer xdotool = options.Xdotool ? new XdotoolPointer() : null;
+        var botWants = new InputState();
         AutoplayBot bot = null;
         Bench bench = null;
         int exitCode = 0;
@@ -42,7 +44,7 @@ public static class DesktopRun
                     bot = Autoplay.Prepare(options.Autoplay, options.Scene, out var failure);
                     if (bot == null) { Console.Out.WriteLine("autoplay " + options.Autoplay + ": failed: " + failure); exitCode = 1; host.Quit(); return; }
                     driver = new BotDriver(bot);
-                    host.ScriptDrivesPointer = true;
+                    host.ScriptDrivesPointer = xdotool == null;
                     botStart = Time.timeAsDouble;
                 }
                 if (options.Bench) bench = new Bench();
@@ -51,7 +53,12 @@ public static class DesktopRun
             {
                 if (session == null) return;
                 session.BeforeFrame(host.Input);
-                driver?.Apply(host.Input);
+                if (xdotool == null) driver?.Apply(host.Input);
+                else if (driver != null)
+                {
+                    driver.Apply(botWants);
+                    xdotool.Follow(botWants, host);
+                }
             },
             AfterFrame = host =>
             {
@@ -63,6 +70,13 @@ public static class DesktopRun
                 if (bot != null)
                 {
                     botFrames++;
+                    if (xdotool?.Failure != null)
+                    {
+                        Console.Out.WriteLine("autoplay " + options.Autoplay + ": failed: " + xdotool.Failure);
+                        exitCode = 1;
+                        host.Quit();
+                        return;
+                    }
                     if (bot.Won || driver.Failure != null || Time.timeAsDouble - botStart > bot.TimeLimit)
                     {
                         Console.Out.WriteLine(Autoplay.ResultLine(options.Autoplay, bot, driver, botFrames, botStart));
