@@ -72,7 +72,7 @@ public partial class MoreAppsButton : MonoBehaviour
             Log.Info("Error downloading more apps, retrying in 4 seconds...");
             yield return new WaitForSeconds(4f);
         }
-        Log.Info("Content button: " + listText);
+        Log.Info("Content button: " + listText.Length + " characters");
         var apps = fetchedList.SelectNodes("/moreapps/app");
         Log.Info("Count button: " + apps.Count);
         foreach (XmlNode app in apps)
@@ -121,7 +121,7 @@ public partial class MoreAppsButton : MonoBehaviour
             Log.Info("Error downloading panel apps, retrying in 1 second...");
             yield return new WaitForSeconds(1f);
         }
-        Log.Info("Content popup: " + listText);
+        Log.Info("Content popup: " + listText.Length + " characters");
         var apps = fetchedList.SelectNodes("/moreapps/app");
         Log.Info("Count popup: " + apps.Count);
         int position = 0;
