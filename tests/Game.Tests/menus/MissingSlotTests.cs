@@ -107,8 +107,7 @@ public class MissingSlotTests
     {
         using var bed = new MenuBed(missing: new[] { 15, 16, 17, 18, 19 });
         bed.OpenPage(3);
-        bed.host.Tap(bed.Find("Story"));
-        bed.host.RunFor(1f);
+        Assert.Null(GameObject.Find("Story"));
         Assert.Equal(ChapterPageScene.Name, bed.Scene);
         Assert.False(bed.Hub.historyMode);
         NoLoadFailures(bed);

@@ -234,3 +234,25 @@ public class ParentalControlTests : IDisposable
                 Assert.True(ServiceTexts.TryGet(key, lang, out var text) && text.Length > 0, key + " in " + lang);
     }
 }
+
+[Collection("Engine")]
+public class AdvertCardTextTests : IDisposable
+{
+    readonly ServiceBed bed = new();
+
+    public void Dispose() => bed.Dispose();
+
+    [Theory]
+    [InlineData("de", "Werbung")]
+    [InlineData("la", "Anuncio")]
+    [InlineData("ko", "광고")]
+    public void TheAdvertCardsLabelIsInThePlayersLanguage(string language, string word)
+    {
+        ManagerUser.DataLoad();
+        ManagerUser.UserInfo.Language = language;
+        Assert.True(new AdvertCard().Show(new AdShowing("admob", AdFormat.Interstitial, 1, 2, true, false)));
+        bed.host.Step();
+        var tag = AdvertCard.Current.transform.Find("Card/Tag").GetComponent<Label>();
+        Assert.StartsWith(word + " ", tag.text);
+    }
+}
