@@ -18,6 +18,8 @@ public sealed class CommandLine
     public string SettingsFile;
     public bool ListScenes;
     public float? Soak;
+    public int? Width, Height;
+    public bool Xdotool;
 
     public const string Usage =
         "usage: Brivelton [options]\n" +
@@ -36,6 +38,8 @@ public sealed class CommandLine
         "  --list-scenes       print the scenes the tour visits, one a line, and exit\n" +
         "  --soak SECS         headless: every tour scene for SECS of random input, three times over; fails when\n" +
         "                      live objects or memory grow or an unexpected error line appears\n" +
+        "  --size WxH          open the window at this size in pixels (e.g. 1024x768)\n" +
+        "  --xdotool           with --autoplay in the window: the bot moves the desktop pointer with xdotool\n" +
         "  --help              show this text";
 
     /// <summary>Parses the arguments; null with <paramref name="error"/> set when they are wrong.</summary>
@@ -68,14 +72,28 @@ public sealed class CommandLine
                     case "--script": o.ScriptFile = NotEmpty(a, Next()); break;
                     case "--list-scenes": o.ListScenes = true; break;
                     case "--soak": o.Soak = PositiveFloat(a, Next()); o.Headless = true; break;
+                    case "--size": (o.Width, o.Height) = Size(Next()); break;
+                    case "--xdotool": o.Xdotool = true; break;
                     case "--help": case "-h": error = ""; return null;
                     default: throw new FormatException("unknown option " + a);
                 }
             }
             catch (FormatException e) { error = e.Message; return null; }
         }
+        if (o.Xdotool && (o.Autoplay == null || o.Headless)) { error = "--xdotool needs --autoplay in the window"; return null; }
         if (o.TourDir != null && o.Headless) { error = "--tour needs the window (it takes screenshots); drop --headless"; return null; }
         return o;
+    }
+
+    static (int?, int?) Size(string text)
+    {
+        var parts = text.Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w is >= 320 and <= 8192 && h is >= 240 and <= 8192)
+            return (w, h);
+        throw new FormatException("--size needs WIDTHxHEIGHT between 320x240 and 8192x8192");
     }
 
     static float PositiveFloat(string option, string text)

@@ -12,12 +12,16 @@ public static class DesktopRun
     {
         Session session = null;
         BotRun bot = null;
+        XdotoolPointer xdotool = options.Xdotool ? new XdotoolPointer() : null;
+        var botWants = new InputState();
         Bench bench = null;
         int exitCode = 0;
 
         var hostOptions = new DesktopHostOptions
         {
             Seed = options.Seed,
+            Width = options.Width ?? Screen.AuthoredWidth,
+            Height = options.Height ?? Screen.AuthoredHeight,
             VSync = !options.Bench,
             OnStarted = host =>
             {
@@ -38,7 +42,7 @@ public static class DesktopRun
                 {
                     bot = Autoplay.Start(options.Autoplay, options.Scene, out var failure);
                     if (bot == null) { Console.Out.WriteLine(Autoplay.FailureLine(options.Autoplay, failure)); exitCode = 1; host.Quit(); return; }
-                    host.ScriptDrivesPointer = true;
+                    host.ScriptDrivesPointer = xdotool == null;
                 }
                 if (options.Bench) bench = new Bench();
             },
@@ -46,7 +50,14 @@ public static class DesktopRun
             {
                 if (session == null) return;
                 session.BeforeFrame(host.Input);
-                bot?.BeforeFrame(host.Input);
+                if (bot == null) return;
+                if (xdotool == null) bot.BeforeFrame(host.Input);
+                else
+                {
+                    // The bot's wishes move the desktop's pointer; the window's own input then brings them in.
+                    bot.BeforeFrame(botWants);
+                    xdotool.Follow(botWants, host);
+                }
             },
             AfterFrame = host =>
             {
@@ -55,12 +66,23 @@ public static class DesktopRun
                 foreach (var shot in session.ScreenshotsDue) host.SaveScreenshot(shot);
                 session.ScreenshotsDue.Clear();
                 if (bench != null && bench.AfterFrame(host)) { bench.Print(host); host.Quit(); return; }
-                if (bot != null && bot.AfterFrame())
+                if (bot != null)
                 {
-                    Console.Out.WriteLine(Autoplay.ResultLine(options.Autoplay, bot));
-                    if (!bot.Won) exitCode = 1;
-                    host.Quit();
-                    return;
+                    bool over = bot.AfterFrame();
+                    if (xdotool?.Failure != null)
+                    {
+                        Console.Out.WriteLine(Autoplay.FailureLine(options.Autoplay, xdotool.Failure));
+                        exitCode = 1;
+                        host.Quit();
+                        return;
+                    }
+                    if (over)
+                    {
+                        Console.Out.WriteLine(Autoplay.ResultLine(options.Autoplay, bot));
+                        if (!bot.Won) exitCode = 1;
+                        host.Quit();
+                        return;
+                    }
                 }
                 if (session.ShouldQuit) { exitCode = Math.Max(exitCode, session.ExitCode); host.Quit(); }
             },

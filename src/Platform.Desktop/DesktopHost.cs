@@ -29,6 +29,16 @@ public sealed class DesktopHost
     /// <see cref="ScriptDrivesPointer"/> so the real mouse leaves the pointer alone.</summary>
     public InputState Input => input.State;
 
+    /// <summary>The window's drawing area on the desktop, in desktop pixels (left, top, width, height).</summary>
+    public (int x, int y, int width, int height) ClientArea
+    {
+        get
+        {
+            var b = game.Window.ClientBounds;
+            return (b.X, b.Y, b.Width, b.Height);
+        }
+    }
+
     public bool ScriptDrivesPointer
     {
         get => input.ScriptDrivesPointer;
@@ -92,6 +102,7 @@ public sealed class DesktopHost
             (AudioDevice.Current as MonoGameAudioDevice)?.StopAll();
             AudioDevice.Current = null;
             renderer?.Dispose();
+            input?.Dispose();
         }
     }
 

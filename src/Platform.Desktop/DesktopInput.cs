@@ -6,14 +6,19 @@ namespace Brivelton.Platform.Desktop;
 
 /// <summary>
 /// Reads the mouse (left button), the first touch when a touch screen is present, and the keyboard into
-/// the engine's <see cref="InputState"/>. Key presses arrive as window events too, so a press released
-/// within one frame still counts.
+/// the engine's <see cref="InputState"/>. The mouse comes from the window's event stream, so drags by any
+/// pointer device and clicks shorter than a frame reach the game; key presses arrive as window events too,
+/// so a press released within one frame still counts.
 /// </summary>
 internal sealed class DesktopInput
 {
     readonly GameWindow window;
     readonly HashSet<KeyCode> pressedSinceLastFrame = new();
     readonly bool hasTouch;
+    readonly PointerEvents mouseEvents = new();
+    /// <summary>The mouse in window points (origin top left), as its events left it.</summary>
+    readonly InputState mouse = new();
+    readonly bool mouseFromEvents;
 
     public InputState State { get; } = new();
 
@@ -28,7 +33,10 @@ internal sealed class DesktopInput
         window.KeyDown += OnKeyDown;
         try { hasTouch = TouchPanel.GetCapabilities().IsConnected; }
         catch (Exception e) { Log.Warning("touch input unavailable: " + e.Message); }
+        mouseFromEvents = SdlPointerEvents.Start(mouseEvents);
     }
+
+    public void Dispose() => SdlPointerEvents.Stop();
 
     void OnKeyDown(object sender, InputKeyEventArgs e)
     {
@@ -45,6 +53,7 @@ internal sealed class DesktopInput
         foreach (var (key, code) in KeyMap.Pairs) if (keyboard.IsKeyDown(key)) State.keysHeld.Add(code);
         foreach (var code in pressedSinceLastFrame) State.keysTapped.Add(code);
         pressedSinceLastFrame.Clear();
+        mouseEvents.Apply(mouse);
         if (!ScriptDrivesPointer) PollPointer(width, height);
     }
 
@@ -65,10 +74,18 @@ internal sealed class DesktopInput
         float sx = client.Width > 0 ? width / (float)client.Width : 1f;
         float sy = client.Height > 0 ? height / (float)client.Height : 1f;
         if (hasTouch && PollTouch(sx, sy, height)) return;
-        var mouse = Mouse.GetState(window);
-        State.pointerPosition = new System.Numerics.Vector2(mouse.X * sx, height - mouse.Y * sy);
-        State.pointerDown = mouse.LeftButton == ButtonState.Pressed;
-        State.pointerPresent = mouse.X >= 0 && mouse.Y >= 0 && mouse.X < client.Width && mouse.Y < client.Height;
+        if (mouseFromEvents)
+        {
+            var p = mouse.pointerPosition;
+            State.pointerPosition = new System.Numerics.Vector2(p.X * sx, height - p.Y * sy);
+            State.pointerDown = mouse.pointerDown;
+            State.pointerPresent = mouse.pointerPresent;
+            return;
+        }
+        var polled = Mouse.GetState(window);
+        State.pointerPosition = new System.Numerics.Vector2(polled.X * sx, height - polled.Y * sy);
+        State.pointerDown = polled.LeftButton == ButtonState.Pressed;
+        State.pointerPresent = polled.X >= 0 && polled.Y >= 0 && polled.X < client.Width && polled.Y < client.Height;
     }
 
     /// <summary>The first touch drives the pointer while any finger is on the screen.</summary>

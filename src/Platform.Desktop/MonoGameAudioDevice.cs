@@ -20,17 +20,20 @@ public sealed class MonoGameAudioDevice : AudioDevice
     /// <summary>A working MonoGame device, or the silent one when sound cannot be opened.</summary>
     public static AudioDevice Open()
     {
-        try
+        // Opening the first sound opens the output; without hardware this throws (after the sound
+        // library's own complaints on standard error, which are kept off the terminal).
+        bool opened = QuietStderr.Run(() =>
         {
-            // Opening the first sound opens the output; without hardware this throws.
-            using var probe = new SoundEffect(new byte[64], 44100, AudioChannels.Mono);
-            return new MonoGameAudioDevice();
-        }
-        catch (Exception)
-        {
-            Log.Warning(NoDeviceWarning);
-            return new SilentAudioDevice();
-        }
+            try
+            {
+                using var probe = new SoundEffect(new byte[64], 44100, AudioChannels.Mono);
+                return true;
+            }
+            catch (Exception) { return false; }
+        });
+        if (opened) return new MonoGameAudioDevice();
+        Log.Warning(NoDeviceWarning);
+        return new SilentAudioDevice();
     }
 
     public override IVoice Play(AudioClip clip, float volume, float pitch, bool loop, float offsetSeconds)

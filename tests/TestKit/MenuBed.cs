@@ -11,7 +11,8 @@ public sealed class StubGame : Level
 /// <summary>
 /// The real game booted headless in a throw-away data folder, on a screen of the given size. The game slots
 /// hold <see cref="StubGame"/>s (all of them, or with <c>stubGames</c> false only those without a minigame yet),
-/// so the menus' ways into and out of games run without the real minigames.
+/// so the menus' ways into and out of games run without the real minigames. Slots in <c>missing</c> get no
+/// stand-in, as a build without those games.
 /// The same folder can be booted again, as a restart of the application.
 /// </summary>
 public sealed class MenuBed : IDisposable
@@ -20,10 +21,12 @@ public sealed class MenuBed : IDisposable
     readonly string dir = Path.Combine(Path.GetTempPath(), "brivelton-menus-" + Guid.NewGuid().ToString("N"));
     readonly bool stubGames;
     readonly int width, height;
+    readonly int[] missing;
 
-    public MenuBed(Action<User> prepare = null, string language = "en", bool stubGames = true, int width = 1334, int height = 750)
+    public MenuBed(Action<User> prepare = null, string language = "en", bool stubGames = true, int width = 1334, int height = 750, int[] missing = null)
     {
         this.stubGames = stubGames;
+        this.missing = missing ?? Array.Empty<int>();
         this.width = width;
         this.height = height;
         Directory.CreateDirectory(dir);
@@ -47,7 +50,7 @@ public sealed class MenuBed : IDisposable
         for (int g = 0; g < 20; g++)
             {
                 int id = g;
-                if (!stubGames && SceneManager.IsRegistered(id + 1)) continue;
+                if ((!stubGames && SceneManager.IsRegistered(id + 1)) || missing.Contains(id)) continue;
                 SceneManager.Register("StubGame" + id, id + 1, _ =>
                 {
                     UiBuild.Camera(Color.white);
@@ -96,6 +99,15 @@ public sealed class MenuBed : IDisposable
     public SubMenuButton GameButton(int b) => Find("Game" + b).GetComponent<SubMenuButton>();
 
     public StubGame Game => Object.FindObjectOfType<StubGame>();
+
+    /// <summary>Closes the open game's intro overlay, wins the game and presses the popup's go-on.</summary>
+    public void WinAndGoOn()
+    {
+        Hub.baseTransition.SetActive(false);
+        Assert.True(host.RunUntil(() => !Game.transitionMode, 2f));
+        Game.Win();
+        Game.GoSubMenu();
+    }
 
     /// <summary>Seconds of game time until the condition holds (or −1 when it did not within the limit).</summary>
     public double TimeUntil(Func<bool> condition, float seconds = 5f)

@@ -57,6 +57,7 @@ public abstract class Level : MonoBehaviour
     protected override void Start()
     {
         gameMode = true;
+        ManagerAds.moreAppsButtonActive(false);
         currentGap = score = currentLevel = 0;
         GameTransition.characters = character;
         Analytics.LogEvent("game_start", ("game_id", gameName));
@@ -139,12 +140,13 @@ public abstract class Level : MonoBehaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape))
+        if (BackKey.ForScreen)
         {
             Hub?.OnClickBack(null);
             if (Desplegable2.Instance) Desplegable2.Instance.OnEndLevel(null);
         }
-        if (Input.GetKeyDown(KeyCode.W)) End(true);
+        // The win key plays no part under the intro overlay (the popup would open behind it) nor in a finished game.
+        if (Input.GetKeyDown(KeyCode.W) && !transitionMode && !gameFinished) End(true);
         if (Input.GetKeyDown(KeyCode.S))
         {
             if (routine != null) StopCoroutine(routine);
@@ -228,16 +230,18 @@ public abstract class Level : MonoBehaviour
         }
         else
         {
+            if (inTransition) return;
+            // Slots without a game in this build are skipped; with none left in the chapter, back to its page.
+            int nextGame = GameSlots.NextInChapter(gameID + 1);
             var flags = ManagerUser.UserInfo?.puzzleLock;
-            int next = 2 * gameID + 2;
-            bool nextNeverWon = flags == null || next >= flags.Length || !flags[next];
-            if (nextNeverWon || (Hub && Hub.historyMode))
+            int next = 2 * nextGame;
+            bool nextNeverWon = flags == null || next < 0 || next >= flags.Length || !flags[next];
+            if (nextGame >= 0 && (nextNeverWon || (Hub && Hub.historyMode)))
             {
-                if (inTransition) return;
                 OnEnd?.Invoke(this);
-                SubMenuCreator.buttonIndex += 1;
+                SubMenuCreator.buttonIndex += nextGame - gameID;
                 inTransition = true;
-                gameID += 1;
+                gameID = nextGame;
                 ManagerAds.LoadGame(gameID);
             }
             else

@@ -3,14 +3,13 @@ namespace Quillmoor;
 /// <summary>The name of every language in its own words, as the language panel shows it.</summary>
 public static class Dict
 {
-    // "Pусский" starts with a Latin capital P: the panel has always shown it so.
     public static readonly Dictionary<string, string> lenguages = new()
     {
         { "en", "ENGLISH" },
         { "pt", "PORTUGUÊS" },
-        { "de", "DEUTSH" },
+        { "de", "DEUTSCH" },
         { "fr", "FRANÇAIS" },
-        { "ru", "Pусский" },
+        { "ru", "РУССКИЙ" },
         { "it", "ITALIANO" },
         { "es", "ESPAÑOL" },
         { "la", "ESPAÑOL LATINO" },

@@ -21,6 +21,15 @@ public class Lenguage : MonoBehaviour
     [ResetOnHostStart]
     internal static void ResetEvents() => OnLenguageChange = null;
 
+    protected override void Awake() => BackKey.Opened(this);
+
+    protected override void OnDestroy() => BackKey.Closed(this);
+
+    protected override void Update()
+    {
+        if (BackKey.ClosesPanel(this)) CallbackClose();
+    }
+
     protected override void Start()
     {
         SetTitle();

@@ -32,6 +32,13 @@ public static class Words
         { "la", "Rompecabezas" }, { "ru", "Пазлы" }, { "it", "Puzzle" }, { "ko", "퍼즐" },
     };
 
+    /// <summary>The badge on a chapter page's slot whose game is not in the game yet.</summary>
+    public static readonly Dictionary<string, string> ComingSoon = new()
+    {
+        { "es", "¡Muy pronto!" }, { "en", "Coming soon" }, { "de", "Bald da" }, { "fr", "Bientôt" }, { "pt", "Em breve" },
+        { "la", "¡Muy pronto!" }, { "ru", "Скоро" }, { "it", "In arrivo" }, { "ko", "곧 만나요" },
+    };
+
     /// <summary>The finish screen after a won game.</summary>
     public static readonly Dictionary<string, string> Won = new()
     {

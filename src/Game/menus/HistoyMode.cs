@@ -16,15 +16,18 @@ public class HistoyMode : MonoBehaviour, IPointerDownHandler, IPointerUpHandler,
 
     public void OnPointerClick(PointerEventData e)
     {
-        SubMenuCreator.buttonIndex = 0;
+        // The story starts at the chapter's first slot that has a game; a chapter with none has no story yet.
+        int first = GameSlots.NextInChapter(SubMenuCreator.index * 5);
+        if (first < 0) return;
+        SubMenuCreator.buttonIndex = first % 5;
         if (Main.Instance) Main.Instance.historyMode = true;
-        StartCoroutine(LoadStoryMode());
+        StartCoroutine(LoadStoryMode(first));
     }
 
-    IEnumerator LoadStoryMode()
+    IEnumerator LoadStoryMode(int game)
     {
         yield return new WaitForSeconds(StartSeconds);
         ManagerSound.StopType(ManagerSound.TYPE_NARRATION);
-        ManagerScenes.LoadScene(SubMenuCreator.index * 5);
+        ManagerScenes.LoadScene(game);
     }
 }

@@ -93,6 +93,7 @@ public class SubMenuButton : MonoBehaviour, IPointerDownHandler, IPointerUpHandl
         }
         if (!canRaycast || !subMenuCreator) yield break;
         int game = buttonIndex + SubMenuCreator.index * subMenuCreator.buttons.Length;
+        if (!GameSlots.Exists(game)) yield break;
         if (!ManagerUser.IsLevelUnlocked(game) && !(Main.Instance && Main.Instance.UnlockGame(subMenuCreator.gamesPrice)))
             yield break;
         OpenLock();
@@ -130,7 +131,8 @@ public class SubMenuButton : MonoBehaviour, IPointerDownHandler, IPointerUpHandl
     {
         canRaycast = false;
         yield return new WaitForSeconds(ChapterSeconds);
-        if (nextGame != 0) ManagerScenes.LoadScene("SubMenu");
+        // A chapter whose first slot has no game yet opens its page, where that slot shows as coming soon.
+        if (nextGame != 0 || !GameSlots.Exists(SubMenuCreator.index * 5)) ManagerScenes.LoadScene("SubMenu");
         else
         {
             SubMenuCreator.buttonIndex = 0;

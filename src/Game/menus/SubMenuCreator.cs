@@ -35,13 +35,20 @@ public class SubMenuCreator : MonoBehaviour
         if (index >= 0) SetButtons();
     }
 
+    /// <summary>The back key on a chapter's page leads back to the world menu.</summary>
+    protected override void Update()
+    {
+        if (BackKey.ForScreen) Main.Instance?.OnClickBack(null);
+    }
+
     public void SetButtons()
     {
         for (int j = 0; j < buttons.Length; j++)
         {
             buttons[j].sprite = subMenus[index].spriteButtons[j];
             var blocker = buttons[j].transform.Find("Blocker");
-            if (blocker) blocker.gameObject.SetActive(!ManagerUser.IsLevelUnlocked(j + index * buttons.Length));
+            int game = j + index * buttons.Length;
+            if (blocker) blocker.gameObject.SetActive(GameSlots.Exists(game) && !ManagerUser.IsLevelUnlocked(game));
             HardCodedAnim(j);
         }
     }

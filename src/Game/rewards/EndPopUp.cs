@@ -43,7 +43,7 @@ public sealed partial class EndPopUp : MonoBehaviour
     {
         ["es"] = "Muy Bien",
         ["la"] = "¡Muy Bien!",
-        ["de"] = "Gut Gemacht!",
+        ["de"] = "Gut gemacht!",
         ["fr"] = "Très Bien!",
         ["pt"] = "Muito Bem!!!",
         ["it"] = "Molto Bene!",

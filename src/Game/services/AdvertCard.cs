@@ -45,6 +45,7 @@ public sealed class AdvertCardView : MonoBehaviour
     internal void Build(AdShowing showing, string picture)
     {
         ad = showing;
+        BackKey.Opened(this);
         var root = transform;
         ServiceUi.Backdrop(root);
         var card = ServiceUi.Panel(root, "Card", new Vector2(1060, 640), new Vector2(0, -10)).transform;
@@ -83,7 +84,8 @@ public sealed class AdvertCardView : MonoBehaviour
             ad.ReportWatched();
             if (ad.closeAtEnd || ad.closeAfter < 0) { Close(); return; }
         }
-        if (ad.backButton && Closeable && Input.GetKeyDown(KeyCode.Escape)) Close();
+        // The back key never reaches the screen under the card; it closes the card once the network allows.
+        if (BackKey.ClosesPanel(this) && ad.backButton && Closeable) Close();
     }
 
     void Refresh()
@@ -112,6 +114,7 @@ public sealed class AdvertCardView : MonoBehaviour
 
     protected override void OnDestroy()
     {
+        BackKey.Closed(this);
         if (AdvertCard.Current == this) AdvertCard.Current = null;
         // A card removed some other way still closes its advert, so its network does not wait for ever.
         if (ad != null && !ad.isClosed) ad.ReportClosed();

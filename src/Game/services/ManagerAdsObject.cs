@@ -7,7 +7,8 @@ using System.Numerics;
 /// </summary>
 public static class ManagerAdsObject
 {
-    public const int SortingOrder = 500;
+    /// <summary>Under the language panel, the advert card and the gate, so their shade dims the more-apps button too.</summary>
+    public const int SortingOrder = 350;
     const int Columns = 4;
 
     public static ManagerAds Create()

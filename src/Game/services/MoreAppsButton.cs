@@ -42,6 +42,8 @@ public partial class MoreAppsButton : MonoBehaviour
     protected override void Update()
     {
         if (Input.GetKeyDown(KeyCode.P)) ShowBanner();
+        if (bannerObject && bannerObject.activeSelf && BackKey.ClosesPanel(bannerObject)) CloseBanner();
+        if (moreAppsPanel && moreAppsPanel.activeSelf && BackKey.ClosesPanel(moreAppsPanel)) ClosePanel();
     }
 
     XmlDocument fetchedList;
@@ -77,7 +79,7 @@ public partial class MoreAppsButton : MonoBehaviour
             yield return new WaitForSeconds(wait);
         }
         RetryBackoff.Succeeded(uriButton);
-        Log.Info("Content button: " + listText);
+        Log.Info("Content button: " + listText.Length + " characters");
         var apps = fetchedList.SelectNodes("/moreapps/app");
         Log.Info("Count button: " + apps.Count);
         foreach (XmlNode app in apps)
@@ -138,7 +140,7 @@ public partial class MoreAppsButton : MonoBehaviour
             yield return new WaitForSeconds(wait);
         }
         RetryBackoff.Succeeded(uriPopup);
-        Log.Info("Content popup: " + listText);
+        Log.Info("Content popup: " + listText.Length + " characters");
         var apps = fetchedList.SelectNodes("/moreapps/app");
         Log.Info("Count popup: " + apps.Count);
         int position = 0;
@@ -178,12 +180,16 @@ public partial class MoreAppsButton : MonoBehaviour
     public void OpenPanel()
     {
         Analytics.LogEvent(FirebaseEvents.ad_cp_moreappsclick);
-        if (moreAppsPanel) moreAppsPanel.SetActive(true);
+        if (!moreAppsPanel) return;
+        moreAppsPanel.SetActive(true);
+        BackKey.Opened(moreAppsPanel);
     }
 
     public void ClosePanel()
     {
-        if (moreAppsPanel) moreAppsPanel.SetActive(false);
+        if (!moreAppsPanel) return;
+        moreAppsPanel.SetActive(false);
+        BackKey.Closed(moreAppsPanel);
     }
 
     public void ShowBanner()
@@ -207,6 +213,7 @@ public partial class MoreAppsButton : MonoBehaviour
             ParentalControl.OpenBehindGate(app.googleplayurl);
         });
         bannerObject.SetActive(true);
+        BackKey.Opened(bannerObject);
         if (bannerActiveIndexes.Count > 0) DrawBannerApp();
     }
 
@@ -216,7 +223,11 @@ public partial class MoreAppsButton : MonoBehaviour
     public void CloseBanner()
     {
         Log.Warning("CrossPromotion closed");
-        if (bannerObject) bannerObject.SetActive(false);
+        if (bannerObject)
+        {
+            bannerObject.SetActive(false);
+            BackKey.Closed(bannerObject);
+        }
         ManagerAds.RunAdCallback();
     }
 }

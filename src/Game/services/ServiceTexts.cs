@@ -1,9 +1,11 @@
-/// <summary>The few words the advert card, the more-apps panel and the parental gate show, in the nine languages.</summary>
+/// <summary>The few words the advert card, the more-apps panel and the parental gate show, in the nine languages
+/// ("la" is Latin-American Spanish).</summary>
 public static class ServiceTexts
 {
     public const string AdTag = "ad_tag";
     public const string GateTitle = "gate_title";
     public const string GateQuestion = "gate_question";
+    public const string GateLocked = "gate_locked";
     public const string MoreGames = "more_games";
     public const string Privacy = "privacy";
 
@@ -12,12 +14,12 @@ public static class ServiceTexts
         [AdTag] = new()
         {
             ["es"] = "Anuncio", ["en"] = "Advert", ["de"] = "Werbung", ["fr"] = "Publicité", ["pt"] = "Anúncio",
-            ["la"] = "Praeconium", ["ru"] = "Реклама", ["it"] = "Pubblicità", ["ko"] = "광고",
+            ["la"] = "Anuncio", ["ru"] = "Реклама", ["it"] = "Pubblicità", ["ko"] = "광고",
         },
         [GateTitle] = new()
         {
             ["es"] = "Solo para adultos", ["en"] = "For grown-ups", ["de"] = "Für Erwachsene", ["fr"] = "Pour les adultes",
-            ["pt"] = "Só para adultos", ["la"] = "Adultis tantum", ["ru"] = "Для взрослых", ["it"] = "Per gli adulti", ["ko"] = "어른 전용",
+            ["pt"] = "Só para adultos", ["la"] = "Solo para adultos", ["ru"] = "Для взрослых", ["it"] = "Per gli adulti", ["ko"] = "어른 전용",
         },
         [GateQuestion] = new()
         {
@@ -26,20 +28,32 @@ public static class ServiceTexts
             ["de"] = "Erwachsene: Ergebnis eintippen, um weiterzumachen.",
             ["fr"] = "Adultes : tapez le résultat pour continuer.",
             ["pt"] = "Adulto: escreve o resultado para continuar.",
-            ["la"] = "Adulte: responsum scribe ut pergas.",
+            ["la"] = "Adulto: escribe el resultado para continuar.",
             ["ru"] = "Взрослым: введите ответ, чтобы продолжить.",
             ["it"] = "Adulti: scrivete il risultato per continuare.",
             ["ko"] = "어른이 답을 입력하면 계속할 수 있어요.",
         },
+        [GateLocked] = new()
+        {
+            ["es"] = "Demasiados errores. Espera {0} s.",
+            ["en"] = "Too many wrong answers. Wait {0} s.",
+            ["de"] = "Zu viele falsche Antworten. Warte {0} s.",
+            ["fr"] = "Trop d'erreurs. Attendez {0} s.",
+            ["pt"] = "Demasiados erros. Espera {0} s.",
+            ["la"] = "Demasiados errores. Espera {0} s.",
+            ["ru"] = "Слишком много ошибок. Подождите {0} с.",
+            ["it"] = "Troppi errori. Aspettate {0} s.",
+            ["ko"] = "틀린 답이 많아요. {0}초 기다려 주세요.",
+        },
         [MoreGames] = new()
         {
             ["es"] = "Más juegos", ["en"] = "More games", ["de"] = "Mehr Spiele", ["fr"] = "Plus de jeux", ["pt"] = "Mais jogos",
-            ["la"] = "Plures ludi", ["ru"] = "Ещё игры", ["it"] = "Altri giochi", ["ko"] = "더 많은 게임",
+            ["la"] = "Más juegos", ["ru"] = "Ещё игры", ["it"] = "Altri giochi", ["ko"] = "더 많은 게임",
         },
         [Privacy] = new()
         {
             ["es"] = "Privacidad", ["en"] = "Privacy", ["de"] = "Datenschutz", ["fr"] = "Confidentialité", ["pt"] = "Privacidade",
-            ["la"] = "Secretum", ["ru"] = "Конфиденциальность", ["it"] = "Privacy", ["ko"] = "개인정보",
+            ["la"] = "Privacidad", ["ru"] = "Конфиденциальность", ["it"] = "Privacy", ["ko"] = "개인정보",
         },
     };
 

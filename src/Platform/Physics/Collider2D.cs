@@ -128,6 +128,9 @@ public abstract class Collider2D : Behaviour, ICloneAware
             Rebuild(rb, target, toBody);
     }
 
+    /// <summary>Area factor of a transform below which it counts as scaled flat.</summary>
+    const float SquashedScale = 1e-6f;
+
     void Rebuild(Rigidbody2D rb, Body target, in Matrix3x2 toBody)
     {
         RemoveFixtures();
@@ -138,8 +141,14 @@ public abstract class Collider2D : Behaviour, ICloneAware
         builtTrigger = trigger;
         shapeDirty = false;
         shapeScratch.Clear();
-        try { BuildShapes(toBody, shapeScratch); }
-        catch (Exception e) { WarnBadShape(e.Message); }
+        // A transform scaled flat (a card turning over passes through zero width) leaves the shape out until
+        // it is scaled back; only a shape that is unusable at its own size is a fault worth a warning.
+        bool squashed = MathF.Abs(toBody.M11 * toBody.M22 - toBody.M12 * toBody.M21) < SquashedScale;
+        if (!squashed)
+        {
+            try { BuildShapes(toBody, shapeScratch); }
+            catch (Exception e) { WarnBadShape(e.Message); }
+        }
         for (int i = 0; i < shapeScratch.Count; i++)
         {
             var f = target.CreateFixture(shapeScratch[i]);

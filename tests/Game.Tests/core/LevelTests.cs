@@ -164,3 +164,29 @@ public class LevelTests
         Assert.True(l.gameFinished);
     }
 }
+
+[Collection("Engine")]
+public class LevelKeyTests
+{
+    [Fact]
+    public void TheWinKeyLeavesAGameUnderItsIntroOverlayAndAFinishedGameAlone()
+    {
+        using var f = new HubFixture();
+        SceneManager.Register("Probe7", 8, _ => new GameObject("Controller").AddComponent<ProbeLevel>().gameID = 7);
+        LevelTests.StandInMenus();
+        ManagerScenes.LoadScene(7);
+        f.host.Step(SceneManager.SingleLoadFrames + 1);
+        var l = Object.FindObjectOfType<ProbeLevel>();
+        Assert.True(l.transitionMode);
+        f.host.PressKey(KeyCode.W);
+        Assert.False(l.gameFinished);
+        Assert.Equal(0, l.end2);
+
+        f.Hub.baseTransition.SetActive(false);
+        Assert.True(f.host.RunUntil(() => !l.transitionMode, 2f));
+        f.host.PressKey(KeyCode.W);
+        f.host.PressKey(KeyCode.W);
+        Assert.True(l.gameFinished);
+        Assert.Equal(1, l.end2);
+    }
+}

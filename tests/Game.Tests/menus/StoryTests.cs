@@ -33,10 +33,7 @@ public class StoryTests
             bed.host.Step(2);
             Assert.True(bed.Hub.baseTransition.activeSelf, "game " + g + " opened without its overlay");
             Assert.Equal(g, SubMenuCreator.buttonIndex);
-            bed.Hub.baseTransition.SetActive(false);
-            Assert.True(bed.host.RunUntil(() => !bed.Game.transitionMode, 2f));
-            bed.Game.Win();
-            bed.Game.GoSubMenu();
+            bed.WinAndGoOn();
         }
         Assert.True(bed.host.RunUntil(() => bed.Scene == WorldMenuScene.Name, 3f));
         Assert.True(bed.Hub.historyMode);

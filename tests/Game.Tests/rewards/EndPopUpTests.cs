@@ -48,7 +48,7 @@ public class EndPopUpTests
     [Theory]
     [InlineData("es", "Muy Bien")]
     [InlineData("la", "¡Muy Bien!")]
-    [InlineData("de", "Gut Gemacht!")]
+    [InlineData("de", "Gut gemacht!")]
     [InlineData("fr", "Très Bien!")]
     [InlineData("pt", "Muito Bem!!!")]
     [InlineData("it", "Molto Bene!")]

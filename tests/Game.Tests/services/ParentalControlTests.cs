@@ -120,19 +120,86 @@ public class ParentalControlTests : IDisposable
     }
 
     [Fact]
-    public void FactorsAlwaysLieBetweenOneAndEight()
+    public void QuestionsHaveTwoDifferentFactorsAndEveryAnswerIsEquallyLikelyOverManySeeds()
+    {
+        var counts = new Dictionary<int, int>();
+        const int seeds = 25, draws = 2000;
+        for (int seed = 1; seed <= seeds; seed++)
+        {
+            Random.InitState(seed);
+            for (int i = 0; i < draws; i++)
+            {
+                var op = GateQuestion.Draw();
+                Assert.NotEqual(op.x, op.y);
+                Assert.InRange(op.x, GateQuestion.MinFactor, GateQuestion.MaxFactor);
+                Assert.InRange(op.y, GateQuestion.MinFactor, GateQuestion.MaxFactor);
+                Assert.Equal(op.x * op.y, op.z);
+                counts[op.z] = counts.GetValueOrDefault(op.z) + 1;
+            }
+        }
+        Assert.Equal(GateQuestion.Products.OrderBy(p => p), counts.Keys.OrderBy(p => p));
+        Assert.True(counts.Count >= 15, counts.Count + " answers");
+        Assert.True(counts.Keys.Min() >= 12, "an answer a small child may know: " + counts.Keys.Min());
+        double expected = seeds * draws / (double)counts.Count;
+        double sd = Math.Sqrt(expected * (1 - 1.0 / counts.Count));
+        Assert.All(counts, kv => Assert.InRange(kv.Value, expected - 5 * sd, expected + 5 * sd));
+        double topThree = counts.Values.OrderByDescending(c => c).Take(3).Sum() / (double)(seeds * draws);
+        Assert.True(topThree < 0.2, "three answers cover " + topThree.ToString("P0"));
+    }
+
+    [Fact]
+    public void TheGateShowsTheDrawnFactors()
     {
         var gate = OpenGate();
-        var seen = new HashSet<int>();
-        for (int i = 0; i < 500; i++)
-        {
-            gate.SetOperation();
-            Assert.InRange(gate.op.x, 1, 8);
-            Assert.InRange(gate.op.y, 1, 8);
-            Assert.Equal(gate.op.x * gate.op.y, gate.op.z);
-            seen.Add(gate.op.x);
-        }
-        Assert.Equal(8, seen.Count);
+        gate.SetOperation();
+        Assert.Equal(gate.op.x.ToString(), gate.firstNumb.text);
+        Assert.Equal(gate.op.y.ToString(), gate.secondNumb.text);
+    }
+
+    void Answer(string keys)
+    {
+        Type(keys);
+        Host.Tap(GameObject.Find("Check"));
+    }
+
+    [Fact]
+    public void ThreeWrongAnswersLockTheGateForAMinuteEvenWhenItIsOpenedAgain()
+    {
+        var gate = OpenGate();
+        Answer("1");
+        Answer("2");
+        Assert.False(ParentalControl.Locked);
+        Answer("3");
+        Assert.True(ParentalControl.Locked);
+        Host.Step();
+        Assert.True(gate.lockText.gameObject.activeInHierarchy);
+        Assert.Contains("60", gate.lockText.text);
+        Assert.False(gate.firstNumb.gameObject.activeInHierarchy);
+
+        // Nothing typed counts while locked, not even the right answer.
+        gate.op = new Operation(7, 8, 56);
+        Answer("56");
+        Assert.Equal("", gate.awnser.text);
+        Host.RunFor(1);
+        Assert.Empty(bed.opened);
+
+        // Closing and opening the gate again does not lift the lock.
+        Host.Tap(GameObject.Find("Close"));
+        Host.RunFor(1);
+        gate = OpenGate();
+        Assert.True(ParentalControl.Locked);
+        Answer("56");
+        Host.RunFor(1);
+        Assert.Empty(bed.opened);
+
+        Host.RunFor(ParentalControl.LockSeconds);
+        Assert.False(ParentalControl.Locked);
+        Assert.False(gate.lockText.gameObject.activeInHierarchy);
+        Assert.True(gate.firstNumb.gameObject.activeInHierarchy);
+        gate.op = new Operation(7, 8, 56);
+        Answer("56");
+        Host.RunFor(1);
+        Assert.Equal(new[] { Privacy }, bed.opened);
     }
 
     [Fact]
@@ -165,5 +232,27 @@ public class ParentalControlTests : IDisposable
         foreach (var key in ServiceTexts.Keys)
             foreach (var lang in Main.Languages)
                 Assert.True(ServiceTexts.TryGet(key, lang, out var text) && text.Length > 0, key + " in " + lang);
+    }
+}
+
+[Collection("Engine")]
+public class AdvertCardTextTests : IDisposable
+{
+    readonly ServiceBed bed = new();
+
+    public void Dispose() => bed.Dispose();
+
+    [Theory]
+    [InlineData("de", "Werbung")]
+    [InlineData("la", "Anuncio")]
+    [InlineData("ko", "광고")]
+    public void TheAdvertCardsLabelIsInThePlayersLanguage(string language, string word)
+    {
+        ManagerUser.DataLoad();
+        ManagerUser.UserInfo.Language = language;
+        Assert.True(new AdvertCard().Show(new AdShowing("admob", AdFormat.Interstitial, 1, 2, true, false)));
+        bed.host.Step();
+        var tag = AdvertCard.Current.transform.Find("Card/Tag").GetComponent<Label>();
+        Assert.StartsWith(word + " ", tag.text);
     }
 }

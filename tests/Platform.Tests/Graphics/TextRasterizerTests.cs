@@ -9,9 +9,9 @@ public class TextRasterizerTests
     /// titles, and the end-of-game greetings.</summary>
     public static TheoryData<string> GameTexts => new()
     {
-        "ESPAÑOL", "ENGLISH", "DEUTSH", "FRANÇAIS", "PORTUGUÊS", "ESPAÑOL LATINO", "Pусский", "ITALIANO", "한국어",
+        "ESPAÑOL", "ENGLISH", "DEUTSCH", "FRANÇAIS", "PORTUGUÊS", "ESPAÑOL LATINO", "РУССКИЙ", "ITALIANO", "한국어",
         "Idioma", "Language", "Langue", "Língua", "Язык", "Linguaggio", "언어",
-        "Muy Bien", "¡Muy Bien!", "Gut Gemacht!", "Très Bien!", "Muito Bem!!!", "Molto Bene!", "Молодец!", "잘 했어요!", "Well Done!",
+        "Muy Bien", "¡Muy Bien!", "Gut gemacht!", "Très Bien!", "Muito Bem!!!", "Molto Bene!", "Молодец!", "잘 했어요!", "Well Done!",
     };
 
     static readonly TextStyle plain = new() { fontSize = 32, color = Color.white, wrap = false };

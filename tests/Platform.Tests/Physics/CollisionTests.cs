@@ -205,4 +205,19 @@ public class CollisionTests
         Assert.Single(host.LogLines, l => l.level == LogLevel.Warning && l.text.StartsWith("collider on 'flat' has no usable shape"));
         Assert.Null(Physics2D.OverlapPoint(new Vector2(0.1f, 0)));
     }
+    [Fact]
+    public void AColliderSquashedFlatByItsScaleIsLeftOutSilentlyAndComesBackWithIt()
+    {
+        // A card turning over passes through zero width; that is no fault of its shape.
+        using var host = Host();
+        var card = Wall("card", Vector2.Zero, new Vector2(1, 1));
+        card.transform.localScale = new Vector3(0, 1, 1);
+        host.Step(3);
+        Assert.DoesNotContain(host.LogLines, l => l.level == LogLevel.Warning);
+        Assert.Null(Physics2D.OverlapPoint(Vector2.Zero));
+
+        card.transform.localScale = new Vector3(-1, 1, 1);
+        host.Step(3);
+        Assert.Equal("card", Physics2D.OverlapPoint(Vector2.Zero)?.name);
+    }
 }

@@ -33,6 +33,7 @@ public static class BootScene
         soundSource.SetActive(false);
 
         var hub = hubObject.AddComponent<Main>();
+        hubObject.AddComponent<HubCorners>();
         hub.SoundSource = soundSource;
         hub.scorePointsSound = SoundBank.Get("sfx_score");
         hub.winGameSound = SoundBank.Get("sfx_win");

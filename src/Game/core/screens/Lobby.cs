@@ -12,8 +12,8 @@ public sealed class Lobby : MonoBehaviour
 
     protected override void Update()
     {
-        // Escape over the parental gate closes the gate, not the game.
-        if (!Input.GetKeyDown(KeyCode.Escape) || ParentalControl.parentalControlOpened) return;
+        // Escape over an open panel (the parental gate) closes the panel, not the game.
+        if (!BackKey.ForScreen) return;
         Log.Info("####### Application quit. Bye!");
         Application.Quit();
     }

@@ -29,10 +29,12 @@ public static class ChapterPageScene
         creator.narrationClip = ManagerSound.FindNarration("chapter_page");
         creator.subMenus = Enumerable.Range(0, Chapters).Select(PageData).ToArray();
         creator.buttons = Enumerable.Range(0, GamesPerChapter).Select(GameButton).ToArray();
+        for (int b = 0; b < GamesPerChapter; b++)
+            if (!GameSlots.Exists(chapter * GamesPerChapter + b)) ComingSoon(creator.buttons[b]);
 
         var canvas = Canvas.Create("PageCanvas", 10);
         Title(canvas.transform, chapter);
-        StoryButton(canvas.transform);
+        if (GameSlots.NextInChapter(chapter * GamesPerChapter) >= 0) StoryButton(canvas.transform);
         switch (chapter)
         {
             case 2: PageWeather.BuildingMachine(canvas.transform); break;
@@ -84,6 +86,17 @@ public static class ChapterPageScene
         return sr;
     }
 
+    /// <summary>A slot without a game: its picture greyed, a "coming soon" badge across it, no lock.</summary>
+    static void ComingSoon(SpriteRenderer button)
+    {
+        button.color = new Color(0.72f, 0.72f, 0.78f, 1f);
+        var text = Words.For(Words.ComingSoon, ManagerUser.UserInfo?.Language);
+        var badge = GameObject.Create("ComingSoon", button.transform).AddComponent<SpriteRenderer>();
+        badge.sprite = MenuBuild.TextSprite(text, 30, Color.white, 190, "coming_soon");
+        badge.transform.localPosition = new Vector3(0, -0.2f, 0);
+        badge.sortingOrder = 10;
+    }
+
     static void CharacterLock(Transform button)
     {
         var puppet = SkeletonAnimation.Create(MenuPuppets.Blocker(), button, "Blocker");
@@ -101,9 +114,14 @@ public static class ChapterPageScene
         puppet.gameObject.AddComponent<SkeletonRenderer>().sortingOrder = 9;
     }
 
+    /// <summary>Canvas units each top corner's pieces (drop-down, star counter) take from the middle's title.</summary>
+    const float CornerWidth = 360;
+
     static void Title(Transform canvas, int chapter)
     {
-        var rt = UiBuild.Rect("ChapterTitle", canvas, new Vector2(0.5f, 1f), new Vector2(0, -62), new Vector2(760, 90));
+        // Between the drop-down and the star counter where the screen is wide enough, else below them.
+        bool roomy = MenuBuild.CanvasWidth - 2 * CornerWidth >= 640;
+        var rt = UiBuild.Rect("ChapterTitle", canvas, new Vector2(0.5f, 1f), new Vector2(0, roomy ? -62 : -165), new Vector2(roomy ? 760 : 900, 90));
         var label = UiBuild.Text(rt, Words.ChapterTitles["en"][chapter], 56, Color.white, title: true);
         label.bestFit = true;
         label.maxSize = 56;
@@ -114,7 +132,8 @@ public static class ChapterPageScene
 
     static void StoryButton(Transform canvas)
     {
-        var rt = UiBuild.Rect("Story", canvas, new Vector2(0.5f, 0f), new Vector2(0, 112), new Vector2(170, 150));
+        // In the bottom right corner, clear of the game buttons on every screen from 4:3 to 21:9.
+        var rt = UiBuild.Rect("Story", canvas, new Vector2(1f, 0f), new Vector2(-125, 112), new Vector2(170, 150));
         UiBuild.Image(rt, "ui/button_round_extra").preserveAspect = true;
         UiBuild.Image(UiBuild.Rect("Icon", rt, new Vector2(0.5f, 0.58f), Vector2.Zero, new Vector2(96, 80)), "menus/icon_story").raycastTarget = false;
         var label = UiBuild.Text(UiBuild.Rect("Label", rt, new Vector2(0.5f, 0f), new Vector2(0, -4), new Vector2(230, 46)), Words.For(Words.Story, "en"), 32, Color.white, title: true);

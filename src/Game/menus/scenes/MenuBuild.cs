@@ -9,6 +9,12 @@ public static class MenuBuild
         Color.FromBytes(0x4f, 0xb8, 0xf0), Color.FromBytes(0xff, 0x8a, 0x5c), Color.FromBytes(0xff, 0xc8, 0x3d), Color.FromBytes(0x9b, 0x7b, 0xf0),
     };
 
+    /// <summary>How much narrower than the authored 16:9 the screen is: 1 at 16:9 and wider, 0.75 at 4:3.</summary>
+    public static float Narrowing => Math.Min(1f, Screen.width / (float)Screen.height / (Screen.AuthoredWidth / (float)Screen.AuthoredHeight));
+
+    /// <summary>The width of the screen in canvas units (the canvas keeps the authored height).</summary>
+    public static float CanvasWidth => Screen.AuthoredHeight * Screen.width / (float)Screen.height;
+
     /// <summary>A world picture that takes taps on its whole rectangle.</summary>
     public static SpriteRenderer Tappable(string name, string art, Vector3 position, float scale, int order, Transform parent = null)
     {

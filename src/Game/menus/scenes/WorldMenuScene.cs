@@ -39,7 +39,8 @@ public static class WorldMenuScene
     /// <summary>Chapter <paramref name="k"/>'s floating button; returns the renderer of its title underneath.</summary>
     static SpriteRenderer ChapterButton(int k)
     {
-        var sr = MenuBuild.Tappable("Chapter" + k, "menus/chapter_" + k, new Vector3(ButtonX[k], 0.45f, 0), 0.92f, 5);
+        // On screens narrower than 16:9 the buttons come closer together, so they shrink with the gaps.
+        var sr = MenuBuild.Tappable("Chapter" + k, "menus/chapter_" + k, new Vector3(ButtonX[k], 0.45f, 0), 0.92f * MenuBuild.Narrowing, 5);
         var button = sr.gameObject.AddComponent<SubMenuButton>();
         button.isMenu = true;
         button.buttonIndex = k;
