@@ -70,6 +70,7 @@ public static partial class MemoryScene
         var canvas = Canvas.Create("MemoryCanvas", 20);
         controller.hand = Hand.Create(canvas.transform);
         controller.hand.gameObject.SetActive(false);
+        controller.reminder = HintReminder.Create(canvas.transform, controller.CanRemind, controller.ShowNextPair);
         var popupCanvas = Canvas.Create("PopupCanvas", 100);
         controller.endPopUp = EndPopUp.Create(popupCanvas.transform, controller.character, controller.Restart, controller.GoSubMenu).gameObject;
 
