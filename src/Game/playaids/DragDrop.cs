@@ -119,6 +119,16 @@ public sealed class DragDrop : MonoBehaviour, IPointerClickHandler, IBeginDragHa
         if (target) Settle(target);
     }
 
+    /// <summary>Back home at once, free to be taken again (a game starting over).</summary>
+    public void ResetHome()
+    {
+        PutDown();
+        if (dragging) EndCarry();
+        StopAllCoroutines();
+        gliding = placed = false;
+        transform.position = home;
+    }
+
     /// <summary>Stops the wobble where it started; the thing stays where it is.</summary>
     public void PutDown()
     {

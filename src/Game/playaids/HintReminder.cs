@@ -15,6 +15,7 @@ public sealed class HintReminder : MonoBehaviour
     public Func<Hand, bool> showNextMove;
     /// <summary>Where the hand is made: a canvas for a UI hand, a world parent (or null) for a world one.</summary>
     public Transform handParent;
+    public float handScale = 0.75f;
 
     float idle;
     int wrongs;
@@ -65,7 +66,7 @@ public sealed class HintReminder : MonoBehaviour
         idle = 0f;
         wrongs = 0;
         if (showNextMove == null || (canRemind != null && !canRemind())) return;
-        if (!hand) hand = Hand.Create(handParent);
+        if (!hand) hand = Hand.Create(handParent, handScale);
         hand.gameObject.SetActive(true);
         if (!showNextMove(hand)) Hide();
     }
