@@ -180,10 +180,14 @@ public sealed class DemoDustCount : MonoBehaviour
         if (dust && dust.particleCount == 0) dust.Emit(250);
     }
 
+    float nextLabel;
+
     protected override void Update()
     {
         dust.rateOverTime = Mathf.Repeat(Time.time, 10f) < 5f ? 0f : 60f;
-        if (dust.particleCount == shown) return;
+        // A new text is a new picture: twice a second is enough.
+        if (dust.particleCount == shown || Time.time < nextLabel) return;
+        nextLabel = Time.time + 0.5f;
         shown = dust.particleCount;
         label.text = "dust: " + shown;
     }

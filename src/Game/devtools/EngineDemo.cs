@@ -44,8 +44,16 @@ public static partial class EngineDemo
         demo.clickSource = demo.gameObject.AddComponent<AudioSource>();
         demo.musicSource = demo.gameObject.AddComponent<AudioSource>();
         demo.bench = BenchMode;
-        // The benchmark measures the first page only, as it always has.
-        if (!BenchMode) BuildPages(scene);
+        BuildPages(scene);
+    }
+
+    /// <summary>Turns the demo to a page (0 the basics, 1 the pieces); false when no demo is open.</summary>
+    public static bool ShowPage(int page)
+    {
+        var pages = Object.FindObjectOfType<DemoPages>();
+        if (!pages) return false;
+        pages.Show(page);
+        return true;
     }
 
     /// <summary>Everything built so far is the first page; the pieces make the second.</summary>

@@ -39,39 +39,25 @@ public class SpriteMaskTests
         Assert.True(MathF.Abs(expected.r - actual.r) < 0.02f && MathF.Abs(expected.g - actual.g) < 0.02f && MathF.Abs(expected.b - actual.b) < 0.02f,
             $"colour {actual}, expected {expected}");
 
-    [Fact]
-    public void EachMaskRevealsOnlyThePictureOfItsOwnScope()
+    /// <summary>A red picture with its hole on the left (scope 1) and a blue one over it with its hole on the right (scope 2).</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void EachMaskRevealsOnlyThePictureOfItsOwnScopeAndNoMaskShowsNothing(bool redHoleOn)
     {
         using var host = Draw.Host();
         Draw.Camera();
         Picture("red", Red, 1, 0);
         Picture("blue", Blue, 2, 1);
-        Mask("red hole", -2, 1);
+        Mask("red hole", -2, 1).enabled = redHoleOn;
         Mask("blue hole", 2, 2);
         var frame = Frame(host);
         var sky = host.LastRenderList.clearColor;
 
-        Near(Red, SoftwareRaster.At(frame, LeftHole.X, LeftHole.Y));
+        Near(redHoleOn ? Red : sky, SoftwareRaster.At(frame, LeftHole.X, LeftHole.Y));
         Near(Blue, SoftwareRaster.At(frame, RightHole.X, RightHole.Y));
         Near(sky, SoftwareRaster.At(frame, Draw.Middle.X, Draw.Middle.Y));
         Near(sky, SoftwareRaster.At(frame, LeftHole.X + 60, LeftHole.Y));
-    }
-
-    [Fact]
-    public void APictureWhoseMasksAreAllOffShowsNothingAndOthersKeepTheirs()
-    {
-        using var host = Draw.Host();
-        Draw.Camera();
-        Picture("red", Red, 1, 0);
-        Picture("blue", Blue, 2, 1);
-        var redHole = Mask("red hole", -2, 1);
-        Mask("blue hole", 2, 2);
-        redHole.enabled = false;
-        var frame = Frame(host);
-        var sky = host.LastRenderList.clearColor;
-
-        Near(sky, SoftwareRaster.At(frame, LeftHole.X, LeftHole.Y));
-        Near(Blue, SoftwareRaster.At(frame, RightHole.X, RightHole.Y));
     }
 
     [Fact]
