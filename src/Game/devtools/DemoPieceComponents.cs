@@ -7,11 +7,18 @@ public sealed class DemoPages : MonoBehaviour
 {
     public List<GameObject>[] pages = Array.Empty<List<GameObject>>();
     public Label caption;
+    /// <summary>Builds the second page the first time it is shown.</summary>
+    public Func<List<GameObject>> buildSecond;
     int shown;
 
     public void Show(int page)
     {
         shown = page;
+        if (page == 1 && buildSecond != null)
+        {
+            pages[1] = buildSecond();
+            buildSecond = null;
+        }
         for (int i = 0; i < pages.Length; i++)
             foreach (var go in pages[i])
                 if (go) go.SetActive(i == page);
@@ -175,7 +182,10 @@ public sealed class DemoDustCount : MonoBehaviour
     public WorldLabel label;
     int shown = -1;
 
-    protected override void OnEnable()
+    protected override void Start() => Lay();
+    protected override void OnEnable() => Lay();
+
+    void Lay()
     {
         if (dust && dust.particleCount == 0) dust.Emit(250);
     }

@@ -56,14 +56,10 @@ public static partial class EngineDemo
         return true;
     }
 
-    /// <summary>Everything built so far is the first page; the pieces make the second.</summary>
+    /// <summary>Everything built so far is the first page; the pieces make the second, built when first shown.</summary>
     static void BuildPages(Scene scene)
     {
         var basics = scene.GetRootGameObjects().Where(go => go.name != "Main Camera").ToList();
-        var pieces = new GameObject("Pieces");
-        var canvas = Canvas.Create("PiecesCanvas");
-        BuildPieces(pieces.transform, canvas.transform);
-
         var pagesCanvas = Canvas.Create("PagesCanvas", 30);
         // Between the close-up frame and the star counter, at 16:9 and at 4:3.
         var button = UiBuild.Rect("PageButton", pagesCanvas.transform, new Vector2(0.58f, 1f), new Vector2(0, -32), new Vector2(150, 50));
@@ -71,7 +67,14 @@ public static partial class EngineDemo
         var pages = pagesCanvas.gameObject.AddComponent<DemoPages>();
         UiBuild.Button(button, pages.Next);
         pages.caption = UiBuild.Text(UiBuild.Stretch("Caption", button), "", 26, UiBuild.Ink);
-        pages.pages = new[] { basics, new List<GameObject> { pieces, canvas.gameObject } };
+        pages.pages = new[] { basics, new List<GameObject>() };
+        pages.buildSecond = () =>
+        {
+            var pieces = new GameObject("Pieces");
+            var canvas = Canvas.Create("PiecesCanvas");
+            BuildPieces(pieces.transform, canvas.transform);
+            return new List<GameObject> { pieces, canvas.gameObject };
+        };
         pages.Show(0);
     }
 

@@ -8,7 +8,7 @@ namespace Brivelton.Platform;
 /// white once per text and look; <see cref="color"/> tints and fades it at draw time, so a fading label never
 /// renders again. Rich text colours are tinted the same way.
 /// </summary>
-public sealed class WorldLabel : Renderer
+public sealed class WorldLabel : Renderer, ICloneAware
 {
     string value = "";
     public float fontSize = 32f;
@@ -60,14 +60,34 @@ public sealed class WorldLabel : Renderer
         outlineWidth = look.outlineWidth * look.scale,
     };
 
+    /// <summary>A new rendering of the same size goes into the texture already held, so the renderer updates its copy
+    /// instead of making another (a counter changing every second).</summary>
+    void Keep(Texture2D fresh)
+    {
+        if (rendered == null || rendered.width != fresh.width || rendered.height != fresh.height)
+        {
+            rendered = fresh;
+            rendered.name = "text " + name;
+            return;
+        }
+        Buffer.BlockCopy(fresh.pixels, 0, rendered.pixels, 0, fresh.pixels.Length);
+        rendered.Apply();
+    }
+
+    /// <summary>A copy renders its own texture, since this one's is refilled in place.</summary>
+    void ICloneAware.OnCloned()
+    {
+        rendered = null;
+        renderedLook = default;
+    }
+
     protected internal override void Draw(RenderList list, in WorldView view)
     {
         if (value.Length == 0 || color.a <= 0f || fontSize <= 0f) return;
         var look = Current();
         if (rendered == null || look != renderedLook)
         {
-            rendered = TextRasterizer.Render(value, Style(look));
-            rendered.name = "text " + name;
+            Keep(TextRasterizer.Render(value, Style(look)));
             renderedLook = look;
         }
         float w = rendered.width / (100f * look.scale), h = rendered.height / (100f * look.scale);

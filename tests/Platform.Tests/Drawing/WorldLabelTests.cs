@@ -50,7 +50,11 @@ public class WorldLabelTests
         Assert.Equal(version, first.Version);
         Draw.ColorNear(new Color(1, 0, 0, 0.5f), Draw.VerticesOf(host.LastRenderList, first)[0].color);
 
-        label.text = "K 1";
+        // A text of the same size refills the same texture; another size makes a new one.
+        label.text = "J 11";
+        host.Step();
+        Assert.True(!ReferenceEquals(first, label.texture) || first.Version > version, "the new text is rendered");
+        label.text = "J 10 and much more";
         host.Step();
         Assert.NotSame(first, label.texture);
     }
