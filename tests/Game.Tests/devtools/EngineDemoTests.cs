@@ -20,6 +20,8 @@ public class EngineDemoTests
         using var fixture = Open();
         var host = fixture.host;
         Assert.True(GameObject.Find("Pieces").activeInHierarchy);
+        string[] faults = { "Missing sprite", "cannot load", "exception", "unknown part", "hangs from", "animation not found" };
+        Assert.Empty(host.LogLines.Where(l => faults.Any(f => l.text.Contains(f, StringComparison.OrdinalIgnoreCase))).Select(l => l.text));
         Assert.Null(GameObject.Find("Arena"));
         var balloon = GameObject.Find("Balloon").transform;
         float startY = balloon.position.Y;
