@@ -104,4 +104,56 @@ public class PictureHitTests
         Assert.Empty(SvgOutline.FromPathData("M 10 nonsense", Vector2.Zero));
         Assert.True(host.HasLogContaining("cannot read path outline"));
     }
+
+    const string Areas = """
+        <svg xmlns="http://www.w3.org/2000/svg" width="200" height="200">
+          <g id="roof"><polygon points="0,100 100,0 200,100"/></g>
+          <g id="house">
+            <rect id="wall" x="20" y="100" width="160" height="100"/>
+            <circle cx="100" cy="60" r="15"/>
+          </g>
+          <g transform="translate(10 0)"><ellipse id="moved" cx="50" cy="50" rx="10" ry="10"/></g>
+        </svg>
+        """;
+
+    [Theory]
+    [InlineData("roof", 0f, 0.5f, true)]
+    [InlineData("roof", 0.9f, 0.9f, false)]
+    [InlineData("wall", 0f, -0.5f, true)]
+    [InlineData("wall", 0f, 0.5f, false)]
+    [InlineData("house", 0f, 0.4f, true)]
+    [InlineData("house", 0f, -0.5f, true)]
+    [InlineData("house", 0.5f, 0.4f, false)]
+    public void AnAreaOfAnSvgFileIsHitInsideItsShapesOnly(string id, float x, float y, bool inside)
+    {
+        using var host = Draw.Host();
+        var file = Path.Combine(Path.GetTempPath(), "areas-" + Guid.NewGuid().ToString("N") + ".svg");
+        File.WriteAllText(file, Areas);
+        try
+        {
+            var area = new GameObject(id).AddComponent<PolygonCollider2D>();
+            SvgOutline.ApplyTo(area, SvgOutline.FromSvgFile(file, id, new Vector2(100, 100)));
+            host.Step();
+            Assert.Equal(inside, area.OverlapPoint(new Vector2(x, y)));
+            Assert.DoesNotContain(host.LogLines, l => l.level == LogLevel.Error);
+        }
+        finally { File.Delete(file); }
+    }
+
+    [Theory]
+    [InlineData("moved", "transformed shapes are not followed")]
+    [InlineData("nothing", "no such element")]
+    public void AnAreaThatCannotBeFollowedGivesNoOutlineAndSaysWhy(string id, string why)
+    {
+        using var host = Draw.Host();
+        var file = Path.Combine(Path.GetTempPath(), "areas-" + Guid.NewGuid().ToString("N") + ".svg");
+        File.WriteAllText(file, Areas);
+        try
+        {
+            Assert.Empty(SvgOutline.FromSvgFile(file, id, Vector2.Zero));
+            Assert.True(host.HasLogContaining("cannot read outline " + id), string.Join("; ", host.LogLines.Select(l => l.text)));
+            Assert.True(host.HasLogContaining(why));
+        }
+        finally { File.Delete(file); }
+    }
 }
