@@ -60,20 +60,6 @@ public sealed class WorldLabel : Renderer, ICloneAware
         outlineWidth = look.outlineWidth * look.scale,
     };
 
-    /// <summary>A new rendering of the same size goes into the texture already held, so the renderer updates its copy
-    /// instead of making another (a counter changing every second).</summary>
-    void Keep(Texture2D fresh)
-    {
-        if (rendered == null || rendered.width != fresh.width || rendered.height != fresh.height)
-        {
-            rendered = fresh;
-            rendered.name = "text " + name;
-            return;
-        }
-        Buffer.BlockCopy(fresh.pixels, 0, rendered.pixels, 0, fresh.pixels.Length);
-        rendered.Apply();
-    }
-
     /// <summary>A copy renders its own texture, since this one's is refilled in place.</summary>
     void ICloneAware.OnCloned()
     {
@@ -87,7 +73,9 @@ public sealed class WorldLabel : Renderer, ICloneAware
         var look = Current();
         if (rendered == null || look != renderedLook)
         {
-            Keep(TextRasterizer.Render(value, Style(look)));
+            var fresh = TextRasterizer.Render(value, Style(look));
+            fresh.name = "text " + name;
+            rendered = Texture2D.Refill(rendered, fresh);
             renderedLook = look;
         }
         float w = rendered.width / (100f * look.scale), h = rendered.height / (100f * look.scale);
