@@ -62,7 +62,7 @@ internal static class PropAnimations
     static AnimationClip Pour(string name, Color color)
     {
         var clip = new AnimationClip(name, 2f) { wrapMode = WrapMode.Once };
-        clip.SetCurve("pot", "localEulerAngles.z", Curves.Keys((0f, 0f), (0.4f, 38f), (1.5f, 38f), (1.9f, 0f)), CurveBlend.Offset);
+        clip.SetCurve("pot", "localEulerAngles.z", Curves.Keys((0f, 0f), (0.4f, 35f), (1.5f, 35f), (1.9f, 0f)), CurveBlend.Offset);
         clip.SetCurve("stream", "alpha", Curves.Keys((0f, 0f), (0.35f, 0f), (0.45f, 1f), (1.4f, 1f), (1.55f, 0f)), CurveBlend.Factor);
         clip.SetCurve("stream", "localScale.y", Curves.Keys((0f, 0.05f), (0.35f, 0.05f), (0.8f, 1f), (1.4f, 1f), (1.55f, 0.2f)), CurveBlend.Factor);
         foreach (var part in new[] { "stream", "paint" })

@@ -78,7 +78,7 @@ public static class Props
         },
         Prop.PaintPot => new SvgPartSpec[]
         {
-            new("stream", new Vector2(50, 100)), new("pot", new Vector2(82, 282)), new("paint", null, "pot"),
+            new("stream", new Vector2(61, 146)), new("pot", new Vector2(162, 282)), new("paint", null, "pot"),
         },
         _ => new SvgPartSpec[] { new("pipe", new Vector2(160, 176)), new("wheel", new Vector2(160, 60), "pipe") },
     };

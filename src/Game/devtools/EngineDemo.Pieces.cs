@@ -290,12 +290,12 @@ public static partial class EngineDemo
         sheep.gameObject.AddComponent<PuppetBlink>();
         sheep.gameObject.AddComponent<DemoPropCycle>().Set(sheep, Props.Run, Props.Jump, Props.Hit);
         var pot = Props.Create(Prop.PaintPot, cell);
-        pot.transform.localPosition = new Vector3(-0.4f, -0.75f, 0);
+        pot.transform.localPosition = new Vector3(-0.3f, -0.8f, 0);
         pot.transform.localScale = new Vector3(0.4f, 0.4f, 1);
         pot.gameObject.AddComponent<DemoPropCycle>().Set(pot, Props.Paints.Select(p => p.name).ToArray());
         var valve = Props.Create(Prop.ValvePipe, cell);
-        valve.transform.localPosition = new Vector3(0.45f, -0.95f, 0);
-        valve.transform.localScale = new Vector3(0.3f, 0.3f, 1);
+        valve.transform.localPosition = new Vector3(0.55f, -1f, 0);
+        valve.transform.localScale = new Vector3(0.24f, 0.24f, 1);
         valve.gameObject.AddComponent<DemoPropCycle>().Set(valve, Props.Turn);
     }
 
