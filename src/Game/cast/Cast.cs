@@ -4,12 +4,17 @@ public enum ButtonShape { Round, Pill }
 
 /// <summary>
 /// The cast's shared assets: colour sets, badges, coloured buttons and puppets, read once from
-/// art/characters/characters.json. Every puppet plays the same five animations (<see cref="AnimationNames"/>).
+/// art/characters/characters.json. Every puppet plays the same animations (<see cref="AnimationNames"/>): the five
+/// of every game, and those of the games' stories (knocked, falling asleep, asleep, waking, waving its gadget).
 /// </summary>
 public static class Cast
 {
     public const string Idle = "idle", Ok = "ok", Wrong = "wrong", Sleepy = "sleepy", Surprised = "surprised";
-    public static readonly IReadOnlyList<string> AnimationNames = new[] { Idle, Ok, Wrong, Sleepy, Surprised };
+    public const string Hit = "hit", FallingSleep = "falling_sleep", Sleep = "sleep", Wake = "wake", Arm = "arm", Arm2 = "arm2";
+    public static readonly IReadOnlyList<string> AnimationNames = new[]
+    {
+        Idle, Ok, Wrong, Sleepy, Surprised, Hit, FallingSleep, Sleep, Wake, Arm, Arm2,
+    };
 
     static CastFile file;
     static CharacterColors[] colors;

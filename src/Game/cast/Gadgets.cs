@@ -50,6 +50,21 @@ internal static class Gadgets
         Rotors(clip, p, 12, 3f);
     }
 
+    /// <summary>The gadget raised and waved <paramref name="waves"/> times: ladder and scoop swing up, the letter
+    /// flutters, the siren flashes, the rotors whirl.</summary>
+    public static void Arm(AnimationClip clip, PuppetParts p, int waves)
+    {
+        float len = clip.length;
+        // Up, half down, up again..., and back to rest at nine tenths of the clip.
+        AnimationCurve Swing(float degrees) => Curves.Keys(Enumerable.Range(0, waves * 2 + 1)
+            .Select(i => (len * 0.9f * i / (waves * 2), i == 0 || i == waves * 2 ? 0f : degrees * (i % 2 == 1 ? 1f : 0.55f))).ToArray());
+        p.Has("ladder", g => clip.SetCurve(g, "localEulerAngles.z", Swing(18f), CurveBlend.Offset));
+        p.Has("scoop", g => clip.SetCurve(g, "localEulerAngles.z", Swing(24f), CurveBlend.Offset));
+        p.Has("letter", g => clip.Hop(g, 0.2f, 0.05f, len * 0.5f).WheelRock(g, 12f, waves * 2));
+        p.Has("siren", g => Flash(clip, g, 0f, len, waves * 2, 0.45f));
+        Rotors(clip, p, 14 * waves, 4f * waves);
+    }
+
     /// <summary>The main rotor, seen from the side, narrows and widens as its blades turn; the tail rotor spins round.</summary>
     static void Rotors(AnimationClip clip, PuppetParts p, int bladePasses, float tailTurns)
     {

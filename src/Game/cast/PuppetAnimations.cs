@@ -1,8 +1,8 @@
 /// <summary>
-/// The five animations every puppet has, made of part motions. Motions are added only for parts the puppet
+/// The animations every puppet has, made of part motions. Motions are added only for parts the puppet
 /// has, so the same recipe serves the vehicles (body, wheels, a gadget), the helicopter and the gang picture.
 /// </summary>
-internal static class PuppetAnimations
+internal static partial class PuppetAnimations
 {
     public static void AddAll(SkeletonData data, bool flies)
     {
@@ -10,8 +10,9 @@ internal static class PuppetAnimations
         data.AddAnimation(Idle(p));
         data.AddAnimation(Ok(p));
         data.AddAnimation(Wrong(p));
-        data.AddAnimation(Sleepy(p));
+        data.AddAnimation(Sleepy(p, Cast.Sleepy));
         data.AddAnimation(Surprised(p));
+        AddStory(data, p);
     }
 
     static AnimationClip Clip(string name, float length, bool loop, string face)
@@ -59,9 +60,9 @@ internal static class PuppetAnimations
     }
 
     /// <summary>Eyes closed, slow deep breaths, leaning over; loops.</summary>
-    static AnimationClip Sleepy(PuppetParts p)
+    static AnimationClip Sleepy(PuppetParts p, string name)
     {
-        var clip = Clip(Cast.Sleepy, 3.2f, true, PuppetFace.Sleep);
+        var clip = Clip(name, 3.2f, true, PuppetFace.Sleep);
         foreach (var part in new[] { p.body, p.gang })
         {
             if (part == null) continue;

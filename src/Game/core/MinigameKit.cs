@@ -26,6 +26,11 @@ public sealed class MinigameStage<T> where T : Level
         return hand;
     }
 
+    /// <summary>The hand that comes back by itself (after a while without a right move, or after wrong moves in a
+    /// row) on the game's canvas; <paramref name="showNextMove"/> shows the next right move with it.</summary>
+    public HintReminder AddHintReminder(Func<bool> canRemind, Func<Hand, bool> showNextMove) =>
+        HintReminder.Create(canvas.transform, canRemind, showNextMove);
+
     /// <summary>The end popup in the game's character colours, wired to the controller's restart and go-on.</summary>
     public GameObject AddEndPopUp() =>
         EndPopUp.Create(controller.character, controller.Restart, controller.GoSubMenu).gameObject;

@@ -7,9 +7,9 @@ namespace Brivelton.Game;
 /// A developer scene that shows and exercises the engine on one screen: an SVG sprite, a puppet playing
 /// its animations, a UI panel with a filling bar and rich text in all nine languages, a particle burst on
 /// every click, a ball on a spring that follows the pointer between walls, a scrolling layer, music and a
-/// click sound.
+/// click sound. A second page (the button at the top, or Tab) shows the pieces the games lean on.
 /// </summary>
-public static class EngineDemo
+public static partial class EngineDemo
 {
     /// <summary>Set by the benchmark: bursts 300 particles every second without clicks.</summary>
     [ProcessWide("the command line sets it for a benchmark run")]
@@ -48,6 +48,38 @@ public static class EngineDemo
         demo.clickSource = demo.gameObject.AddComponent<AudioSource>();
         demo.musicSource = demo.gameObject.AddComponent<AudioSource>();
         demo.bench = BenchMode;
+        BuildPages(scene);
+    }
+
+    /// <summary>Turns the demo to a page (0 the basics, 1 the pieces); false when no demo is open.</summary>
+    public static bool ShowPage(int page)
+    {
+        var pages = Object.FindObjectOfType<DemoPages>();
+        if (!pages) return false;
+        pages.Show(page);
+        return true;
+    }
+
+    /// <summary>Everything built so far is the first page; the pieces make the second, built when first shown.</summary>
+    static void BuildPages(Scene scene)
+    {
+        var basics = scene.GetRootGameObjects().Where(go => go.name != "Main Camera").ToList();
+        var pagesCanvas = Canvas.Create("PagesCanvas", 30);
+        // Between the close-up frame and the star counter, at 16:9 and at 4:3.
+        var button = UiBuild.Rect("PageButton", pagesCanvas.transform, new Vector2(0.58f, 1f), new Vector2(0, -32), new Vector2(150, 50));
+        UiBuild.Image(button, "ui/button_pill", Color.white, sliced: true);
+        var pages = pagesCanvas.gameObject.AddComponent<DemoPages>();
+        UiBuild.Button(button, pages.Next);
+        pages.caption = UiBuild.Text(UiBuild.Stretch("Caption", button), "", 26, UiBuild.Ink);
+        pages.pages = new[] { basics, new List<GameObject>() };
+        pages.buildSecond = () =>
+        {
+            var pieces = new GameObject("Pieces");
+            var canvas = Canvas.Create("PiecesCanvas");
+            BuildPieces(pieces.transform, canvas.transform);
+            return new List<GameObject> { pieces, canvas.gameObject };
+        };
+        pages.Show(0);
     }
 
     static void BuildScenery()

@@ -79,6 +79,23 @@ public static class Resources
         });
     }
 
+    /// <summary>A sprite from an SVG rasterized at <paramref name="texelsPerUnit"/> texels per SVG unit whatever the
+    /// window's size, so its pixels (read back, cut into pieces) are the same on every screen. It is as large in
+    /// the world as <see cref="LoadSprite(string)"/>'s.</summary>
+    public static Sprite LoadFixedSprite(string path, float texelsPerUnit, Vector2 pivot)
+    {
+        string key = "fixed|" + path + "|" + texelsPerUnit + "|" + pivot;
+        return Cached(key, () =>
+        {
+            var file = ArtPath(path);
+            if (!IsSafe(path) || !File.Exists(file)) { Log.Error("Missing sprite: " + path); return Sprite.Empty(path); }
+            var tex = SvgRasterizer.Rasterize(file, texelsPerUnit);
+            if (tex == null) return Sprite.Empty(path);
+            tex.name = path;
+            return new Sprite(tex, new RectInt(0, 0, tex.width, tex.height), pivot, 100f * texelsPerUnit, default, Path.GetFileName(path));
+        });
+    }
+
     /// <summary>One named group of an SVG as its own sprite, pivoted at <paramref name="pivot"/> of the group's box,
     /// with where it was drawn (in SVG units) so a puppet can put it back.</summary>
     public static (Sprite sprite, SvgPart part) LoadPart(string path, string groupId, Vector2 pivot)

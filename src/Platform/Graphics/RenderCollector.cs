@@ -1,7 +1,7 @@
 namespace Brivelton.Platform;
 
-/// <summary>Gathers a frame's drawing: the world through the main camera (masks first, then renderers by
-/// sorting layer, order and depth), then the UI canvases in their order.</summary>
+/// <summary>Gathers a frame's drawing: the world through the main camera (renderers by sorting layer, order
+/// and depth, each masked one through the masks of its own scope), then the UI canvases in their order.</summary>
 internal static class RenderCollector
 {
     struct Entry
@@ -22,6 +22,7 @@ internal static class RenderCollector
     }
 
     static readonly List<Entry> entries = new();
+    static readonly List<Renderer> masks = new();
     // Cached once: sorting a span with it allocates nothing per frame.
     static readonly Comparison<Entry> order = Compare;
 
@@ -52,30 +53,29 @@ internal static class RenderCollector
     {
         var view = new WorldView(cam, cam.WorldToScreenMatrix);
         entries.Clear();
-        bool anyMask = false;
+        masks.Clear();
         var all = Engine.Renderers;
         for (int i = 0; i < all.Count; i++)
         {
             var r = all[i];
             if (r.IsDestroyed || r.IsDestroyPending || !r.isActiveAndEnabled) continue;
-            if (r.IsMask) { anyMask = true; continue; }
-            entries.Add(new Entry { renderer = r, key = r.SortKey, z = r.transform.position.Z, seq = i });
-        }
-        if (anyMask)
-        {
-            list.ClearStencil();
-            list.SetStencil(StencilMode.WriteMask);
-            for (int i = 0; i < all.Count; i++)
-            {
-                var r = all[i];
-                if (r.IsMask && !r.IsDestroyed && !r.IsDestroyPending && r.isActiveAndEnabled) Draw(r, list, view);
-            }
+            if (r.IsMask) masks.Add(r);
+            else entries.Add(new Entry { renderer = r, key = r.SortKey, z = r.transform.position.Z, seq = i });
         }
         System.Runtime.InteropServices.CollectionsMarshal.AsSpan(entries).Sort(order);
+        // The stencil holds one scope's masks at a time; a masked renderer of another scope reloads it.
+        bool loaded = false;
+        int loadedScope = 0;
         for (int i = 0; i < entries.Count; i++)
         {
             var r = entries[i].renderer;
-            list.SetStencil(!anyMask ? StencilMode.None : r.maskInteraction switch
+            if (r.maskInteraction != SpriteMaskInteraction.None && (!loaded || loadedScope != r.maskScope))
+            {
+                LoadMasks(list, view, r.maskScope);
+                loaded = true;
+                loadedScope = r.maskScope;
+            }
+            list.SetStencil(r.maskInteraction switch
             {
                 SpriteMaskInteraction.VisibleInsideMask => StencilMode.VisibleInsideMask,
                 SpriteMaskInteraction.VisibleOutsideMask => StencilMode.VisibleOutsideMask,
@@ -85,6 +85,15 @@ internal static class RenderCollector
         }
         list.SetStencil(StencilMode.None);
         list.SetBlend(BlendMode.Normal);
+    }
+
+    /// <summary>Clears the stencil and writes the masks of one scope into it.</summary>
+    static void LoadMasks(RenderList list, in WorldView view, int scope)
+    {
+        list.ClearStencil();
+        list.SetStencil(StencilMode.WriteMask);
+        for (int i = 0; i < masks.Count; i++)
+            if (masks[i].maskScope == scope) Draw(masks[i], list, view);
     }
 
     static void Draw(Renderer r, RenderList list, in WorldView view)

@@ -41,6 +41,8 @@ public abstract class Renderer : Behaviour
     int layerValue;
     public int sortingOrder;
     public SpriteMaskInteraction maskInteraction;
+    /// <summary>Which masks this renderer is masked by: only those of the same scope (0 is the shared scope).</summary>
+    public int maskScope;
 
     public string sortingLayerName
     {

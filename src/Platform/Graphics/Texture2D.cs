@@ -78,6 +78,43 @@ public sealed class Texture2D
         pixels[i] = (byte)p; pixels[i + 1] = (byte)(p >> 8); pixels[i + 2] = (byte)(p >> 16); pixels[i + 3] = (byte)(p >> 24);
     }
 
+    /// <summary>A new texture holding a copy of <paramref name="area"/> (origin top left), cut to what lies inside
+    /// this one; null when nothing does.</summary>
+    public Texture2D CopyRect(RectInt area, string copyName = null)
+    {
+        int x0 = Math.Max(0, area.x), y0 = Math.Max(0, area.y);
+        int x1 = Math.Min(width, area.x + area.width), y1 = Math.Min(height, area.y + area.height);
+        if (x1 <= x0 || y1 <= y0 || isRenderTarget) return null;
+        var copy = new Texture2D(x1 - x0, y1 - y0, copyName ?? name);
+        for (int y = y0; y < y1; y++)
+            Buffer.BlockCopy(pixels, (y * width + x0) * 4, copy.pixels, (y - y0) * copy.width * 4, copy.width * 4);
+        return copy;
+    }
+
+    /// <summary>A new texture: this picture with bands of <paramref name="band"/> added on each side (in pixels).</summary>
+    public Texture2D Padded(int left, int top, int right, int bottom, Color band, string paddedName = null)
+    {
+        left = Math.Max(0, left); top = Math.Max(0, top); right = Math.Max(0, right); bottom = Math.Max(0, bottom);
+        var result = new Texture2D(width + left + right, height + top + bottom, paddedName ?? name);
+        uint c = band.ToPremultipliedRgba();
+        var fill = new byte[] { (byte)c, (byte)(c >> 8), (byte)(c >> 16), (byte)(c >> 24) };
+        for (int i = 0; i < result.pixels.Length; i += 4) Buffer.BlockCopy(fill, 0, result.pixels, i, 4);
+        if (!isRenderTarget)
+            for (int y = 0; y < height; y++)
+                Buffer.BlockCopy(pixels, y * width * 4, result.pixels, ((y + top) * result.width + left) * 4, width * 4);
+        return result;
+    }
+
+    /// <summary>Takes a new rendering of a picture shown in <paramref name="held"/>: one of the same size goes into
+    /// the held texture, so the renderer updates its copy instead of making another; another size replaces it.</summary>
+    internal static Texture2D Refill(Texture2D held, Texture2D fresh)
+    {
+        if (held == null || held.width != fresh.width || held.height != fresh.height || held.isRenderTarget) return fresh;
+        Buffer.BlockCopy(fresh.pixels, 0, held.pixels, 0, fresh.pixels.Length);
+        held.Apply();
+        return held;
+    }
+
     /// <summary>Marks the pixels as changed so the renderer uploads them again.</summary>
     public void Apply() => Version++;
 }

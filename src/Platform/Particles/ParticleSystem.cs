@@ -47,8 +47,16 @@ public sealed class ParticleSystem : MonoBehaviour, ICloneAware
 
     /// <summary>World rectangles that kill the particles inside them.</summary>
     public List<Rect> killZones = new();
-    /// <summary>Colliders that kill the particles inside them.</summary>
+    /// <summary>Colliders that kill the particles inside them and those they passed over since the last frame
+    /// (a broom moved fast leaves no dust behind).</summary>
     public List<Collider2D> killColliders = new();
+    /// <summary>The longest step between two tests along a kill collider's path, in world units.</summary>
+    public float sweepStep = 0.1f;
+
+    // Where each kill collider was at the end of the last frame; a collider first seen this frame has no path.
+    readonly List<Collider2D> sweptColliders = new();
+    readonly List<Vector2> sweptFrom = new();
+    Vector2[] sweepMoves = Array.Empty<Vector2>();
 
     Particle[] particles;
     int liveCount;
@@ -175,6 +183,7 @@ public sealed class ParticleSystem : MonoBehaviour, ICloneAware
     /// <summary>Advances the system by <paramref name="dt"/> seconds: ages and moves particles, then emits.</summary>
     public void Simulate(float dt)
     {
+        PrepareSweeps();
         if (liveCount > 0) Advance(dt);
         if (emitting) EmitOverTime(dt);
         if (playing && !emitting && liveCount == 0) playing = false;
@@ -209,9 +218,45 @@ public sealed class ParticleSystem : MonoBehaviour, ICloneAware
         for (int i = 0; i < killColliders.Count; i++)
         {
             var c = killColliders[i];
-            if (c && c.isActiveAndEnabled && c.OverlapPoint(p)) return true;
+            if (!c || !c.isActiveAndEnabled) continue;
+            if (c.OverlapPoint(p)) return true;
+            // The collider where it was earlier this frame is the collider now, shifted back along its move.
+            var move = sweepMoves[i];
+            float length = move.Length();
+            if (length <= 0f) continue;
+            int steps = Math.Min(64, (int)MathF.Ceiling(length / Math.Max(sweepStep, 1e-3f)));
+            for (int k = 1; k <= steps; k++)
+                if (c.OverlapPoint(p + move * (k / (float)steps))) return true;
         }
         return false;
+    }
+
+    /// <summary>Each kill collider's move since the last frame, and its place now for the next one.</summary>
+    void PrepareSweeps()
+    {
+        if (sweepMoves.Length < killColliders.Count) sweepMoves = new Vector2[Math.Max(4, killColliders.Count * 2)];
+        for (int i = 0; i < killColliders.Count; i++)
+        {
+            var c = killColliders[i];
+            sweepMoves[i] = Vector2.Zero;
+            if (!c) continue;
+            var at = new Vector2(c.transform.position.X, c.transform.position.Y);
+            int known = sweptColliders.IndexOf(c);
+            if (known < 0)
+            {
+                sweptColliders.Add(c);
+                sweptFrom.Add(at);
+                continue;
+            }
+            sweepMoves[i] = at - sweptFrom[known];
+            sweptFrom[known] = at;
+        }
+        for (int i = sweptColliders.Count - 1; i >= 0; i--)
+        {
+            if (killColliders.Contains(sweptColliders[i])) continue;
+            sweptColliders.RemoveAt(i);
+            sweptFrom.RemoveAt(i);
+        }
     }
 
     void EmitOverTime(float dt)
@@ -256,6 +301,8 @@ public sealed class ParticleSystem : MonoBehaviour, ICloneAware
         playing = emitting = false;
         cycleTime = emitCarry = 0f;
         rendererRef = null;
+        sweptColliders.Clear();
+        sweptFrom.Clear();
         colorOverLifetime = colorOverLifetime?.Clone();
         sizeOverLifetime = sizeOverLifetime?.Clone();
     }

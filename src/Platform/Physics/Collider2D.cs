@@ -17,6 +17,10 @@ public abstract class Collider2D : Behaviour, ICloneAware
 
     bool trigger;
     Vector2 offsetValue;
+
+    /// <summary>False: the pointer passes through this collider to what lies below (a tool carried under the
+    /// finger). Physics and queries still see it.</summary>
+    public bool raycastTarget = true;
     PhysicsMaterial2D material;
 
     Body body;

@@ -6,7 +6,8 @@ public static partial class Physics2D
 {
     /// <summary>
     /// The collider under a world point that a pointer should reach: highest sorting layer and order of
-    /// the renderer on its object (or a parent), then nearest to the camera (smallest z).
+    /// the renderer on its object (or a parent), then nearest to the camera (smallest z). Colliders that are
+    /// no <see cref="Collider2D.raycastTarget"/> are passed through.
     /// </summary>
     public static Collider2D OverlapPointTopmost(Vector2 worldPoint)
     {
@@ -15,7 +16,7 @@ public static partial class Physics2D
         float bestZ = float.MaxValue;
         foreach (var c in AllColliders())
         {
-            if (!c.isActiveAndEnabled || c.IsDestroyPending || !c.OverlapPoint(worldPoint)) continue;
+            if (!c.raycastTarget || !c.isActiveAndEnabled || c.IsDestroyPending || !c.OverlapPoint(worldPoint)) continue;
             var r = c.GetComponentInParent<Renderer>();
             long key = r == null ? long.MinValue + 1 : r.SortKey;
             float z = c.transform.position.Z;

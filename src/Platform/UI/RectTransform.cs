@@ -122,5 +122,13 @@ public sealed class RectTransform : Transform
         return rect.Contains(new Vector2(local.X, local.Y));
     }
 
+    /// <summary>A screen point in this rectangle's own space (canvas units, origin at the pivot, turned and scaled
+    /// with it): where a finger is on a board, or where a dragged piece should go in its parent.</summary>
+    public Vector2 ScreenToLocal(Vector2 screen)
+    {
+        var local = Vector3.Transform(new Vector3(screen, 0), worldToLocalMatrix);
+        return new Vector2(local.X, local.Y);
+    }
+
     public enum Axis { Horizontal, Vertical }
 }

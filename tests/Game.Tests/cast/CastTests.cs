@@ -50,6 +50,12 @@ public class CastTests
             data.Add(c, Cast.Wrong, "eyes_open mouth_sad", "eyes_open mouth_smile");
             data.Add(c, Cast.Sleepy, "eyes_closed mouth_smile", "eyes_closed mouth_smile");
             data.Add(c, Cast.Surprised, "eyes_open mouth_o", "eyes_open mouth_o");
+            data.Add(c, Cast.Hit, "eyes_open mouth_o", "eyes_open mouth_smile");
+            data.Add(c, Cast.FallingSleep, "eyes_open mouth_smile", "eyes_closed mouth_smile");
+            data.Add(c, Cast.Sleep, "eyes_closed mouth_smile", "eyes_closed mouth_smile");
+            data.Add(c, Cast.Wake, "eyes_closed mouth_smile", "eyes_open mouth_smile");
+            data.Add(c, Cast.Arm, "eyes_open mouth_smile", "eyes_open mouth_smile");
+            data.Add(c, Cast.Arm2, "eyes_open mouth_smile", "eyes_open mouth_smile");
         }
         return data;
     }
@@ -61,7 +67,7 @@ public class CastTests
         using var host = new HeadlessHost();
         var puppet = Cast.CreatePuppet(c, null);
         host.Step();
-        puppet.AnimationState.SetAnimation(0, animation, animation == Cast.Sleepy);
+        puppet.AnimationState.SetAnimation(0, animation, animation == Cast.Sleepy || animation == Cast.Sleep);
         host.RunFor(0.2f);
         Assert.Equal(early, string.Join(" ", Shown(puppet)));
         host.RunFor(1.1f);
@@ -69,6 +75,27 @@ public class CastTests
         puppet.AnimationState.SetAnimation(0, Cast.Idle, true);
         host.Step(2);
         Assert.Equal(new[] { "eyes_open", "mouth_smile" }, Shown(puppet));
+    }
+
+    [Theory]
+    [MemberData(nameof(Everyone))]
+    public void FallingAsleepEndsInTheSleepingPoseAndWakingLeavesIt(Characters c)
+    {
+        using var host = new HeadlessHost();
+        var puppet = Cast.CreatePuppet(c, null);
+        var body = puppet.Slots.Single(s => s.part.parent == null && !s.part.name.StartsWith("wheel", StringComparison.Ordinal)).transform;
+        float Lean() => body.localEulerAngles.Z > 180 ? body.localEulerAngles.Z - 360 : body.localEulerAngles.Z;
+        host.Step();
+        puppet.AnimationState.SetAnimation(0, Cast.FallingSleep, false);
+        puppet.AnimationState.AddAnimation(0, Cast.Sleep, true, 0f);
+        host.RunFor(1.55f);
+        float asleep = Lean();
+        Assert.True(asleep < -1f, c + " does not lean over as it falls asleep: " + asleep);
+        host.RunFor(0.1f);
+        Assert.InRange(Lean(), asleep - 0.3f, asleep + 0.3f);
+        puppet.AnimationState.SetAnimation(0, Cast.Wake, false);
+        host.RunFor(1.3f);
+        Assert.Equal(0f, Lean(), 1);
     }
 
     [Theory]

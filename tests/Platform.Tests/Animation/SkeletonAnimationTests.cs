@@ -56,6 +56,42 @@ public class SkeletonAnimationTests
     }
 
     [Fact]
+    public void APartDrawnBehindItsParentStillMovesWithIt()
+    {
+        using var host = Draw.Host();
+        Draw.Camera();
+        var data = new SkeletonData("sheep");
+        data.AddPart("far_leg", Draw.Sprite(20, 60), new Vector2(0.5f, -0.5f), "body");
+        data.AddPart("body", Draw.Sprite(200, 100), Vector2.Zero);
+        data.AddAnimation(new AnimationClip("ok", 1f).Hop("body", 0.5f, 0f, 1f));
+        var sk = SkeletonAnimation.Create(data);
+        host.Step();
+        Assert.Same(sk.FindPart("body"), sk.FindPart("far_leg").parent);
+        Assert.Equal(new Vector3(0.5f, -0.5f, 0), sk.FindPart("far_leg").position);
+        var list = host.LastRenderList;
+        Assert.True(Draw.DrawPosition(list, data.FindPart("far_leg").sprite.texture) < Draw.DrawPosition(list, data.FindPart("body").sprite.texture));
+        sk.AnimationState.SetAnimation(0, "ok", false);
+        host.RunFor(0.5f);
+        Assert.Equal(0f, sk.FindPart("far_leg").position.Y, 1);
+    }
+
+    [Theory]
+    [InlineData("nowhere", "puppet odd: part \"part\" hangs from unknown part \"nowhere\"")]
+    [InlineData("child", "puppet odd: part \"child\" hangs from its own child part \"part\"")]
+    public void AnImpossibleParentIsReportedAndEveryPartStaysWhereItWasDrawn(string parent, string error)
+    {
+        using var host = Draw.Host();
+        var data = new SkeletonData("odd");
+        data.AddPart("part", Draw.Sprite(20, 20), new Vector2(1, 0), parent);
+        data.AddPart("child", Draw.Sprite(20, 20), new Vector2(2, 0), "part");
+        var sk = SkeletonAnimation.Create(data);
+        host.Step();
+        Assert.True(host.HasLog(error));
+        Assert.Equal(new Vector3(1, 0, 0), sk.FindPart("part").position);
+        Assert.Equal(new Vector3(2, 0, 0), sk.FindPart("child").position);
+    }
+
+    [Fact]
     public void SetThenQueueWithDelayPlaysInOrderAndReportsEachStep()
     {
         using var host = Draw.Host(0.05f);

@@ -203,6 +203,70 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void ABroomMovedFarInOneFrameSweepsEverythingOnItsWayAndNothingElse()
+    {
+        using var host = Draw.Host(0.02f);
+        var ps = System();
+        ps.shape = new ParticleShape { type = ParticleShapeType.Box, box = new Vector2(6, 0), angle = 0 };
+        ps.Emit(300);
+        var spare = System();
+        spare.transform.position = new Vector3(0, 1, 0);
+        spare.shape = ps.shape;
+        spare.Emit(100);
+        var broom = new GameObject("broom");
+        broom.transform.position = new Vector3(-4, 0, 0);
+        broom.AddComponent<CircleCollider2D>().radius = 0.2f;
+        ps.killColliders.Add(broom.GetComponent<Collider2D>());
+        spare.killColliders.Add(broom.GetComponent<Collider2D>());
+        host.Step();
+        Assert.Equal(300, ps.particleCount);
+
+        // 1.5 units a frame: more than the broom is wide.
+        for (int i = 1; i <= 6; i++)
+        {
+            broom.transform.position = new Vector3(-4 + 1.5f * i, 0, 0);
+            host.Step();
+        }
+
+        Assert.Equal(0, ps.particleCount);
+        Assert.Equal(100, spare.particleCount);
+    }
+
+    [Fact]
+    public void ABroomPutDownInTheDustSweepsOnlyWhereItLies()
+    {
+        using var host = Draw.Host(0.02f);
+        var ps = System();
+        ps.shape = new ParticleShape { type = ParticleShapeType.Box, box = new Vector2(6, 0), angle = 0 };
+        ps.Emit(300);
+        host.Step();
+        var broom = new GameObject("broom");
+        broom.transform.position = new Vector3(2, 0, 0);
+        broom.AddComponent<CircleCollider2D>().radius = 0.5f;
+        ps.killColliders.Add(broom.GetComponent<Collider2D>());
+        host.Step();
+
+        Assert.All(Particles(ps), p => Assert.False(MathF.Abs(p.position.X - 2) < 0.5f));
+        Assert.InRange(ps.particleCount, 230, 270);
+    }
+
+    [Fact]
+    public void TheRateChangedWhilePlayingTakesEffectAtOnce()
+    {
+        using var host = Draw.Host(0.1f);
+        var ps = System();
+        ps.Play();
+        host.RunFor(1f);
+        Assert.Equal(0, ps.particleCount);
+        ps.rateOverTime = 20;
+        host.RunFor(1f);
+        Assert.InRange(ps.particleCount, 19, 21);
+        ps.rateOverTime = 0;
+        host.RunFor(1f);
+        Assert.InRange(ps.particleCount, 19, 21);
+    }
+
+    [Fact]
     public void UnscaledSystemsRunWhileTheGameIsPaused()
     {
         using var host = Draw.Host(0.1f);

@@ -4,7 +4,8 @@ namespace Brivelton.Platform.Tests.UI;
 
 /// <summary>
 /// Draws a render list into a picture on the CPU, the way the window's renderer does on the GPU: triangles with
-/// bilinear texture sampling, vertex colours, premultiplied normal or additive blending and scissor rectangles.
+/// bilinear texture sampling, vertex colours, premultiplied normal or additive blending, scissor rectangles and
+/// the mask stencil (mask texels over half opaque write it).
 /// Lets the tests look at a whole screen without a window.
 /// </summary>
 internal static class SoftwareRaster
@@ -19,12 +20,15 @@ internal static class SoftwareRaster
         {
             frame[i * 4] = clear.r * clear.a; frame[i * 4 + 1] = clear.g * clear.a; frame[i * 4 + 2] = clear.b * clear.a; frame[i * 4 + 3] = clear.a;
         }
+        var stencil = new byte[w * h];
         for (int b = 0; b < list.batchCount; b++)
         {
             var batch = list.batches[b];
-            if (batch.stencil != StencilMode.None) continue;
+            // Passes into render targets are not on the screen.
+            if (batch.target != null || batch.stencil == StencilMode.ClearTarget) continue;
+            if (batch.stencil == StencilMode.ClearMask) { Array.Clear(stencil); continue; }
             for (int i = batch.firstIndex; i < batch.firstIndex + batch.indexCount; i += 3)
-                Triangle(frame, w, h, batch, list.vertices[list.indices[i]], list.vertices[list.indices[i + 1]], list.vertices[list.indices[i + 2]]);
+                Triangle(frame, stencil, w, h, batch, list.vertices[list.indices[i]], list.vertices[list.indices[i + 1]], list.vertices[list.indices[i + 2]]);
         }
         var result = new Texture2D(w, h, "frame");
         for (int y = 0; y < h; y++)
@@ -36,7 +40,7 @@ internal static class SoftwareRaster
         return result;
     }
 
-    static void Triangle(float[] frame, int w, int h, in RenderBatch batch, RenderVertex a, RenderVertex b, RenderVertex c)
+    static void Triangle(float[] frame, byte[] stencil, int w, int h, in RenderBatch batch, RenderVertex a, RenderVertex b, RenderVertex c)
     {
         float area = (b.x - a.x) * (c.y - a.y) - (c.x - a.x) * (b.y - a.y);
         if (MathF.Abs(area) < 1e-6f) return;
@@ -59,9 +63,17 @@ internal static class SoftwareRaster
             float wb = ((c.x - sx) * (a.y - sy) - (a.x - sx) * (c.y - sy)) / area;
             float wc = 1 - wa - wb;
             if (wa < 0 || wb < 0 || wc < 0) continue;
+            int s = py * w + px;
+            if (batch.stencil == StencilMode.VisibleInsideMask && stencil[s] != 1) continue;
+            if (batch.stencil == StencilMode.VisibleOutsideMask && stencil[s] == 1) continue;
             Sample(batch.texture, wa * a.u + wb * b.u + wc * c.u, wa * a.v + wb * b.v + wc * c.v, texel);
-            int i = (py * w + px) * 4;
+            int i = s * 4;
             float srcA = texel[3] * Channel(a.color, 3);
+            if (batch.stencil == StencilMode.WriteMask)
+            {
+                if (srcA > 127f / 255f) stencil[s] = 1;
+                continue;
+            }
             for (int k = 0; k < 4; k++)
             {
                 float src = texel[k] * Channel(a.color, k);

@@ -29,6 +29,8 @@ public sealed class Controller : Level
     public SkeletonAnimation ruvoAnim;
     public AudioClip sirenRuvo;
     public Hand hand;
+    /// <summary>Brings a hand back to a child who is stuck, once the first one has gone.</summary>
+    public HintReminder reminder;
     public Transform panelTrans;
     public int[] levels = Array.Empty<int>();
     public ConfigValues[] configValues = Array.Empty<ConfigValues>();
@@ -152,6 +154,30 @@ public sealed class Controller : Level
         }));
     }
 
+    /// <summary>The reminder waits while a deal is on the table and the first hand is gone.</summary>
+    public bool CanRemind() => !gameFinished && currentLevel > 0 && !hand;
+
+    /// <summary>Points the hand at a pair still face down: the partner of a card waiting face up, or any pair.</summary>
+    public bool ShowNextPair(Hand h)
+    {
+        int dealt = Math.Min(levels[currentLevel - 1], cards.Length);
+        for (int i = 0; i < dealt; i++)
+        {
+            var a = CardAt(i);
+            bool waiting = lastPos == i;
+            if (!waiting && (!a.hidden || a.blocked || a.fliping)) continue;
+            for (int j = 0; j < dealt; j++)
+            {
+                var b = CardAt(j);
+                if (j == i || b.id != a.id || !b.hidden || b.blocked || b.fliping) continue;
+                if (waiting) h.Click(ScreenPoint(b.transform.position));
+                else h.ClickTravelClick(ScreenPoint(a.transform.position), ScreenPoint(b.transform.position));
+                return true;
+            }
+        }
+        return false;
+    }
+
     static Vector3 ScreenPoint(Vector3 world)
     {
         var cam = Camera.main;
@@ -175,6 +201,7 @@ public sealed class Controller : Level
         if (id == lastFliped) PairFound(pos);
         else
         {
+            if (reminder) reminder.WrongMove();
             Answer(false);
             StartCoroutine(TurnBackOnError(lastPos, pos));
         }
@@ -185,6 +212,7 @@ public sealed class Controller : Level
     void PairFound(int pos)
     {
         if (hand) Destroy(hand.gameObject);
+        if (reminder) reminder.RightMove();
         CardAt(pos).Action();
         CardAt(lastPos).Action();
         pairsFound++;

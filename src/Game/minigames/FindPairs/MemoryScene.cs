@@ -59,6 +59,7 @@ public static partial class MemoryScene
         controller.panelTrans.position = DealCentre;
 
         controller.hand = stage.AddHand();
+        controller.reminder = stage.AddHintReminder(controller.CanRemind, controller.ShowNextPair);
         controller.endPopUp = stage.AddEndPopUp();
 
         controller.transitionPref = OverlayDecoration();

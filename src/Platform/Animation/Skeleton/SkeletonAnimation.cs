@@ -103,14 +103,32 @@ public sealed class SkeletonAnimation : MonoBehaviour, ICloneAware
         if (data == null) return;
         foreach (var part in data.Parts)
         {
-            var parentPart = part.parent == null ? null : data.FindPart(part.parent);
             var go = new GameObject(part.name);
-            go.transform.SetParent(parentPart == null ? transform : FindPart(parentPart.name), false);
+            go.transform.SetParent(transform, false);
             var slot = (SkeletonSlot)go.AddComponent(new SkeletonSlot());
             slot.part = part;
             slots.Add(slot);
         }
+        // Parents are joined once every part exists: a part may be drawn before the part it hangs from.
+        foreach (var slot in slots)
+        {
+            var parentName = slot.part.parent;
+            if (parentName == null) continue;
+            var parent = FindPart(parentName);
+            if (parent == null || HangsFrom(parent, slot.transform))
+            {
+                Log.Error("puppet " + data.name + ": part \"" + slot.part.name + "\" hangs from " + (parent == null ? "unknown" : "its own child") + " part \"" + parentName + "\"");
+                continue;
+            }
+            slot.transform.SetParent(parent, false);
+        }
         Pose.ApplySetup();
+    }
+
+    static bool HangsFrom(Transform t, Transform ancestor)
+    {
+        for (var p = t; p != null; p = p.parent) if (p == ancestor) return true;
+        return false;
     }
 
     SkeletonPose Pose => pose ??= new SkeletonPose(this);

@@ -52,14 +52,10 @@ public sealed class SkeletonData
     public IReadOnlyList<SkeletonPart> Parts => parts;
     public IEnumerable<string> AnimationNames => animations.Keys;
 
-    /// <summary>Adds a part (drawn over the earlier ones). A parent must have been added before.</summary>
+    /// <summary>Adds a part (drawn over the earlier ones). Its parent may come later in the list, so a part can be
+    /// drawn behind the part it moves with (a far leg behind the body); a puppet checks the parents when it is built.</summary>
     public SkeletonPart AddPart(string partName, Sprite sprite, Vector2 position, string parent = null)
     {
-        if (parent != null && FindPart(parent) == null)
-        {
-            Log.Error("puppet " + name + ": part \"" + partName + "\" hangs from unknown part \"" + parent + "\"");
-            parent = null;
-        }
         var p = new SkeletonPart(partName, parent, sprite, position);
         parts.Add(p);
         return p;

@@ -27,9 +27,10 @@ internal sealed class SkeletonPose
         setup = new Vector2[n];
         for (int i = 0; i < n; i++)
         {
-            var part = owner.slots[i].part;
-            var parent = part.parent == null ? null : owner.skeletonData.FindPart(part.parent);
-            setup[i] = part.position - (parent?.position ?? Vector2.Zero);
+            // From the part it really hangs from (a parent the puppet refused leaves it on the puppet itself).
+            var slot = owner.slots[i];
+            var parent = slot.transform.parent == owner.transform ? null : slot.transform.parent?.gameObject.GetComponent<SkeletonSlot>();
+            setup[i] = slot.part.position - (parent?.part.position ?? Vector2.Zero);
         }
     }
 
