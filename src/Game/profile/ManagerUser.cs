@@ -52,7 +52,8 @@ public static class ManagerUser
             UserInfo.UnlockedGames = new List<int>();
             UserInfo.Scores = new List<Score>();
             UserInfo.puzzleLock = new bool[40];
-            UserInfo.Language = GetUserLanguage();
+            // A new player given a language from outside starts in it; there is nothing to switch from.
+            UserInfo.Language = IsLanguage(languageOverride) ? languageOverride : GetUserLanguage();
             DataSave();
         }
         if (!IsLanguage(UserInfo.Language))

@@ -33,6 +33,8 @@ public sealed partial class EndPopUp : MonoBehaviour
     public Image r1, r2, r3;
     public Button adBut;
     public GameObject currObj;
+    /// <summary>Every effect this showing placed (one, or five for the whole gang); the next showing replaces them.</summary>
+    readonly List<GameObject> placedEffects = new();
     public GameObject rockEnd, coinsEnd, againEnd;
     public bool quit;
     public bool skip;
@@ -103,6 +105,8 @@ public sealed partial class EndPopUp : MonoBehaviour
         int c = (int)currCharacter;
         if (c >= 0 && c < textures.Length) textures[c].ApplyTo(wellDoneText);
         ManagerSound.PlayBackground(audioBackground);
+        // A game ended again (the W key, a replay without a reload) must not pile effects on the old ones.
+        ClearEffects();
         if (currCharacter != Characters.Extra)
         {
             currObj = PlaceEffect(particles[c]);
@@ -121,6 +125,7 @@ public sealed partial class EndPopUp : MonoBehaviour
     GameObject PlaceEffect(GameObject template)
     {
         var effect = Instantiate(template, transform, true);
+        placedEffects.Add(effect);
         effect.transform.SetAsFirstSibling();
         effect.SetActive(true);
         var cam = Camera.main;
@@ -177,9 +182,17 @@ public sealed partial class EndPopUp : MonoBehaviour
     }
 
     /// <summary>Hides the popup before the game starts again. The reward stays paid.</summary>
+    void ClearEffects()
+    {
+        foreach (var effect in placedEffects)
+            if (effect) Destroy(effect);
+        placedEffects.Clear();
+        currObj = null;
+    }
+
     public void ResetObj()
     {
-        if (currObj) Destroy(currObj);
+        ClearEffects();
         rockEnd.SetActive(true);
         againEnd.SetActive(false);
         gameObject.SetActive(false);

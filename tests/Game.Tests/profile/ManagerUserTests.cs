@@ -138,4 +138,16 @@ public class ManagerUserTests : IDisposable
         Assert.Contains("language_change", File.ReadAllText(Analytics.FilePath));
         Assert.Equal("la", Brivelton.Game.Profile.UserSaveFile.Load(ManagerUser.FilePath).Language);
     }
+
+    [Fact]
+    public void ANewPlayerGivenALanguageStartsInIt()
+    {
+        Analytics.FilePath = Path.Combine(dir, "analytics.jsonl");
+        Analytics.SetAnalyticsCollectionEnabled(true);
+        ManagerUser.languageOverride = "la";
+        Assert.Equal("la", ManagerUser.DataLoad().Language);
+        Assert.False(host.HasLogContaining("From: "));
+        Assert.False(File.Exists(Analytics.FilePath) && File.ReadAllText(Analytics.FilePath).Contains("language_change"));
+        Assert.Equal("la", Brivelton.Game.Profile.UserSaveFile.Load(ManagerUser.FilePath).Language);
+    }
 }

@@ -223,6 +223,23 @@ public class EndPopUpTests
         }
     }
 
+    [Theory]
+    [InlineData(Characters.Kessa, 1)]
+    [InlineData(Characters.Extra, 5)]
+    public void EndingAgainReplacesTheConfettiInsteadOfAddingTo(Characters character, int effects)
+    {
+        using var s = new Stage();
+        for (int i = 0; i < 20; i++)
+        {
+            s.Show(character);
+            s.bed.host.Step();
+        }
+        Assert.Equal(effects, Effects(s.popup).Length);
+        s.popup.ResetObj();
+        s.bed.host.Step();
+        Assert.Empty(Effects(s.popup));
+    }
+
     [Fact]
     public void OneCharacterBringsItsOwnConfettiAndResettingDeletesItButKeepsTheRewardPaid()
     {
