@@ -11,7 +11,8 @@ namespace Brivelton.Platform;
 /// Turns downloaded picture bytes (PNG, JPEG, GIF, WebP, BMP or SVG) into a sprite with a centred pivot.
 /// Pictures are checked before they are decoded: at most <see cref="MaxSide"/> pixels a side, so a small
 /// file cannot unpack into a huge one. SVG is read with the same rules as other outside XML (no document
-/// type definitions, no resolver) and never loads images or elements from other files or addresses.
+/// type definitions, no resolver), never loads images or elements from other files or addresses and never runs
+/// its scripts.
 /// </summary>
 public static class PictureDecoder
 {
@@ -74,6 +75,9 @@ public static class PictureDecoder
         StripExternalReferences(xml.DocumentElement);
         var doc = SvgDocument.Open(xml);
         using var svg = new SKSvg();
+        // Scripts in an outside drawing never run.
+        svg.Settings.EnableJavaScript = false;
+        svg.Settings.EnableExternalJavaScript = false;
         var picture = svg.FromSvgDocument(doc);
         if (picture == null) { error = "nothing to draw"; return null; }
         float scale = Resources.ArtScale;
