@@ -17,6 +17,8 @@ public sealed class CommandLine
     public string DataDir;
     public string SettingsFile;
     public bool ListScenes;
+    /// <summary>--fullscreen (true) or --windowed (false) for this run; null starts as the last run was left.</summary>
+    public bool? FullScreen;
 
     public const string Usage =
         "usage: Brivelton [options]\n" +
@@ -33,6 +35,8 @@ public sealed class CommandLine
         "  --data-dir DIR      keep the profile and logs in DIR instead of ~/.local/share/Brivelton\n" +
         "  --settings FILE     read build settings from FILE instead of assets/settings.json\n" +
         "  --list-scenes       print the scenes the tour visits, one a line, and exit\n" +
+        "  --fullscreen        start in full screen (F11 switches; the window remembers the last choice)\n" +
+        "  --windowed          start in a window\n" +
         "  --help              show this text";
 
     /// <summary>Parses the arguments; null with <paramref name="error"/> set when they are wrong.</summary>
@@ -64,6 +68,10 @@ public sealed class CommandLine
                     case "--data-dir": o.DataDir = Next(); break;
                     case "--settings": o.SettingsFile = Next(); break;
                     case "--list-scenes": o.ListScenes = true; break;
+                    case "--fullscreen": case "--windowed":
+                        if (o.FullScreen != null && o.FullScreen != (a == "--fullscreen")) throw new FormatException("--fullscreen and --windowed exclude each other");
+                        o.FullScreen = a == "--fullscreen";
+                        break;
                     case "--help": case "-h": error = ""; return null;
                     default: throw new FormatException("unknown option " + a);
                 }

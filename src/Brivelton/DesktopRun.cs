@@ -21,6 +21,9 @@ public static class DesktopRun
         {
             Seed = options.Seed,
             VSync = !options.Bench,
+            FullScreen = options.FullScreen,
+            // Tours and benchmarks use the default window, whatever the player left.
+            WindowSettingsFile = options.TourDir == null && !options.Bench ? WindowSettings.DefaultPath : null,
             OnStarted = host =>
             {
                 GameSetup.RegisterScenes();
