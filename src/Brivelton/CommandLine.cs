@@ -20,6 +20,8 @@ public sealed class CommandLine
     public float? Soak;
     public int? Width, Height;
     public bool Xdotool;
+    /// <summary>--fullscreen (true) or --windowed (false) for this run; null starts as the last run was left.</summary>
+    public bool? FullScreen;
 
     public const string Usage =
         "usage: Brivelton [options]\n" +
@@ -40,6 +42,8 @@ public sealed class CommandLine
         "                      live objects or memory grow or an unexpected error line appears\n" +
         "  --size WxH          open the window at this size in pixels (e.g. 1024x768)\n" +
         "  --xdotool           with --autoplay in the window: the bot moves the desktop pointer with xdotool\n" +
+        "  --fullscreen        start in full screen (F11 switches; the window remembers the last choice)\n" +
+        "  --windowed          start in a window\n" +
         "  --help              show this text";
 
     /// <summary>Parses the arguments; null with <paramref name="error"/> set when they are wrong.</summary>
@@ -74,6 +78,10 @@ public sealed class CommandLine
                     case "--soak": o.Soak = PositiveFloat(a, Next()); o.Headless = true; break;
                     case "--size": (o.Width, o.Height) = Size(Next()); break;
                     case "--xdotool": o.Xdotool = true; break;
+                    case "--fullscreen": case "--windowed":
+                        if (o.FullScreen != null && o.FullScreen != (a == "--fullscreen")) throw new FormatException("--fullscreen and --windowed exclude each other");
+                        o.FullScreen = a == "--fullscreen";
+                        break;
                     case "--help": case "-h": error = ""; return null;
                     default: throw new FormatException("unknown option " + a);
                 }

@@ -23,6 +23,9 @@ public static class DesktopRun
             Width = options.Width ?? Screen.AuthoredWidth,
             Height = options.Height ?? Screen.AuthoredHeight,
             VSync = !options.Bench,
+            FullScreen = options.FullScreen,
+            // Tours, benchmarks and a size asked for use their own window, whatever the player left.
+            WindowSettingsFile = options.TourDir == null && !options.Bench && options.Width == null ? WindowSettings.DefaultPath : null,
             OnStarted = host =>
             {
                 GameSetup.RegisterScenes(MinigameList.All);

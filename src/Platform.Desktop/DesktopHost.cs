@@ -5,7 +5,8 @@ namespace Brivelton.Platform.Desktop;
 
 /// <summary>
 /// Runs the engine in a resizable window: real elapsed time per frame, mouse (or the first touch) as the
-/// pointer, the keyboard, sound through MonoGame, F11 for full screen. Starting it resets every class-wide
+/// pointer, the keyboard, sound through MonoGame, F11 for full screen. With a settings file the window opens
+/// as it was left (size, place, full screen) and is noted there on F11 and at the end. Starting it resets every class-wide
 /// state, as the headless host does. The executable drives it through the hooks of
 /// <see cref="DesktopHostOptions"/>: boot in OnStarted, scripted input in BeforeFrame, screenshots and
 /// benchmark figures in AfterFrame, <see cref="Quit"/> to end.
@@ -15,15 +16,22 @@ public sealed class DesktopHost
     readonly DesktopHostOptions options;
     readonly RenderList renderList = new();
     readonly List<string> pendingScreenshots = new();
+    /// <summary>The windowed size and place, and the full-screen choice that a settings file remembers.</summary>
+    readonly WindowSettings window;
     HostGame game;
     GlRenderer renderer;
     DesktopInput input;
     bool started;
     bool frameInBackBuffer;
-    int windowedWidth, windowedHeight;
     long tickStart;
 
-    DesktopHost(DesktopHostOptions options) { this.options = options; }
+    DesktopHost(DesktopHostOptions options)
+    {
+        this.options = options;
+        window = options.WindowSettingsFile != null
+            ? WindowSettings.Load(options.WindowSettingsFile)
+            : new WindowSettings { width = options.Width, height = options.Height };
+    }
 
     /// <summary>What the next engine frame sees. Scripts change it in BeforeFrame; set
     /// <see cref="ScriptDrivesPointer"/> so the real mouse leaves the pointer alone.</summary>
@@ -82,8 +90,12 @@ public sealed class DesktopHost
     {
         try
         {
-            game = new HostGame(this, options);
-            using (game) game.Run();
+            game = new HostGame(this, options, window, options.FullScreen ?? window.fullScreen);
+            using (game)
+            {
+                game.Run();
+                RememberWindow();
+            }
             return startFailed ? 1 : 0;
         }
         catch (Exception e) when (!started)
@@ -125,7 +137,7 @@ public sealed class DesktopHost
         var audio = MonoGameAudioDevice.Open();
         Engine.Reset(options.Seed);
         SyncScreenSize();
-        Screen.fullScreen = options.FullScreen;
+        Screen.fullScreen = options.FullScreen ?? window.fullScreen;
         AudioDevice.Current = audio;
         Application.UrlOpener = SystemBrowser.Open;
         Application.QuitRequested += Quit;
@@ -142,8 +154,10 @@ public sealed class DesktopHost
     internal void Tick(float elapsed)
     {
         FrameSeconds = elapsed;
-        if (input.TakeFullScreenToggle()) Screen.fullScreen = !Screen.fullScreen;
+        bool toggled = input.TakeFullScreenToggle();
+        if (toggled) Screen.fullScreen = window.fullScreen = !Screen.fullScreen;
         if (Screen.fullScreen != game.Graphics.IsFullScreen) ApplyFullScreen(Screen.fullScreen);
+        if (toggled) RememberWindow();
         SyncScreenSize();
         input.Poll(Screen.width, Screen.height);
         Guard(options.BeforeFrame, "before frame");
@@ -193,19 +207,36 @@ public sealed class DesktopHost
         var g = game.Graphics;
         if (on)
         {
-            var pp = game.GraphicsDevice.PresentationParameters;
-            windowedWidth = pp.BackBufferWidth;
-            windowedHeight = pp.BackBufferHeight;
+            NoteWindowedBounds();
             var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
             g.PreferredBackBufferWidth = mode.Width;
             g.PreferredBackBufferHeight = mode.Height;
         }
-        else if (windowedWidth > 0)
+        else
         {
-            g.PreferredBackBufferWidth = windowedWidth;
-            g.PreferredBackBufferHeight = windowedHeight;
+            g.PreferredBackBufferWidth = window.width;
+            g.PreferredBackBufferHeight = window.height;
         }
         g.IsFullScreen = on;
         g.ApplyChanges();
+        if (!on && window.x is int x && window.y is int y) game.Window.Position = new Microsoft.Xna.Framework.Point(x, y);
+    }
+
+    /// <summary>The window's size and place while it is a window (full screen keeps the last ones).</summary>
+    void NoteWindowedBounds()
+    {
+        if (game.Graphics.IsFullScreen) return;
+        var pp = game.GraphicsDevice.PresentationParameters;
+        (window.width, window.height) = (pp.BackBufferWidth, pp.BackBufferHeight);
+        var p = game.Window.Position;
+        (window.x, window.y) = (p.X, p.Y);
+    }
+
+    /// <summary>Writes the window as it is now to the settings file, when the run has one.</summary>
+    void RememberWindow()
+    {
+        if (options.WindowSettingsFile == null) return;
+        NoteWindowedBounds();
+        window.Save(options.WindowSettingsFile);
     }
 }

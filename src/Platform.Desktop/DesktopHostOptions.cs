@@ -6,7 +6,11 @@ public sealed class DesktopHostOptions
     public int Width { get; set; } = Screen.AuthoredWidth;
     public int Height { get; set; } = Screen.AuthoredHeight;
     public string Title { get; set; } = "Brivelton";
-    public bool FullScreen { get; set; }
+    /// <summary>Start in full screen (true) or in a window (false); null starts as the settings file remembers.</summary>
+    public bool? FullScreen { get; set; }
+    /// <summary>Where the window's size, place and full-screen choice are remembered between runs; null remembers
+    /// nothing (the window opens at <see cref="Width"/> × <see cref="Height"/>, centred).</summary>
+    public string WindowSettingsFile { get; set; }
     /// <summary>Wait for the display's refresh between frames (off for benchmarks that measure raw speed).</summary>
     public bool VSync { get; set; } = true;
     /// <summary>Seed of the engine's random generator (null = from the clock).</summary>

@@ -10,13 +10,20 @@ internal sealed class HostGame : Game
 
     public GraphicsDeviceManager Graphics { get; }
 
-    public HostGame(DesktopHost host, DesktopHostOptions options)
+    /// <summary>
+    /// The window opens at <paramref name="window"/>'s size and, when it has one, its place, or in full screen at
+    /// the desktop's size; a remembered window is first fitted to the display.
+    /// </summary>
+    public HostGame(DesktopHost host, DesktopHostOptions options, WindowSettings window, bool fullScreen)
     {
         this.host = host;
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        if (options.WindowSettingsFile != null) window.FitInside(mode.Width, mode.Height);
         Graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = Math.Max(1, options.Width),
-            PreferredBackBufferHeight = Math.Max(1, options.Height),
+            PreferredBackBufferWidth = Math.Max(1, fullScreen ? mode.Width : window.width),
+            PreferredBackBufferHeight = Math.Max(1, fullScreen ? mode.Height : window.height),
+            IsFullScreen = fullScreen,
             PreferredDepthStencilFormat = DepthFormat.Depth24Stencil8,
             SynchronizeWithVerticalRetrace = options.VSync,
             // 32-bit indices and large textures.
@@ -30,11 +37,16 @@ internal sealed class HostGame : Game
         InactiveSleepTime = TimeSpan.Zero;
         Window.AllowUserResizing = true;
         Window.Title = options.Title;
+        if (!fullScreen) (startX, startY) = (window.x, window.y);
     }
+
+    /// <summary>Where the window goes once it is shown (set earlier, the first resize would centre it again).</summary>
+    readonly int? startX, startY;
 
     protected override void Initialize()
     {
         base.Initialize();
+        if (startX is int x && startY is int y) Window.Position = new Point(x, y);
         host.Started();
     }
 

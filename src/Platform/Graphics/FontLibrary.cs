@@ -23,6 +23,16 @@ public static class FontLibrary
     internal static SKTypeface Primary(bool bold) => chain.Primary(bold);
 
     internal static SKTypeface ForCodepoint(int codepoint, bool bold) => chain.ForCodepoint(codepoint, bold);
+
+    /// <summary>Fonts kept to ask typefaces for glyphs, one a typeface, let go with it.</summary>
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<SKTypeface, SKFont> probes = new();
+
+    /// <summary>True if the typeface has a glyph for the character.</summary>
+    internal static bool Covers(SKTypeface typeface, int codepoint)
+    {
+        var font = probes.GetValue(typeface, t => new SKFont(t));
+        lock (font) return font.ContainsGlyph(codepoint);
+    }
 }
 
 /// <summary>
@@ -46,7 +56,7 @@ internal sealed class FontChain
         this.lastFamily = lastFamily;
     }
 
-    public bool HasGlyph(int codepoint) => ForCodepoint(codepoint, false).ContainsGlyph(codepoint);
+    public bool HasGlyph(int codepoint) => FontLibrary.Covers(ForCodepoint(codepoint, false), codepoint);
 
     public SKTypeface Primary(bool bold)
     {
@@ -57,7 +67,7 @@ internal sealed class FontChain
     public SKTypeface ForCodepoint(int codepoint, bool bold)
     {
         var first = Primary(bold);
-        if (first.ContainsGlyph(codepoint)) return first;
+        if (FontLibrary.Covers(first, codepoint)) return first;
         lock (gate)
         {
             if (!byCodepoint.TryGetValue((codepoint, bold), out var found))
@@ -70,15 +80,15 @@ internal sealed class FontChain
     {
         var list = matched[bold ? 1 : 0];
         foreach (var t in list)
-            if (t.ContainsGlyph(codepoint)) return t;
+            if (FontLibrary.Covers(t, codepoint)) return t;
         var match = SKFontManager.Default.MatchCharacter(first.FamilyName, Style(bold), null, codepoint);
-        if (match != null && match.ContainsGlyph(codepoint))
+        if (match != null && FontLibrary.Covers(match, codepoint))
         {
             list.Add(match);
             return match;
         }
         var end = Last(bold);
-        return end.ContainsGlyph(codepoint) ? end : null;
+        return FontLibrary.Covers(end, codepoint) ? end : null;
     }
 
     SKTypeface Last(bool bold) => last[bold ? 1 : 0] ??= Find(lastFamily, bold) ?? SKTypeface.Default;

@@ -15,7 +15,7 @@ namespace Brivelton.Platform;
 internal static class SvgArtCache
 {
     /// <summary>Bumped whenever the rasterizer's output or this layout changes, retiring old entries.</summary>
-    internal const int FormatVersion = 1;
+    internal const int FormatVersion = 2;
 
     const byte PartKind = 1, InfoKind = 2;
     static readonly byte[] magic = "BRVA"u8.ToArray();

@@ -1,6 +1,5 @@
 using SkiaSharp;
 using Svg;
-using Svg.Model.Drawables;
 using Svg.Model.Services;
 using Svg.Skia;
 
@@ -59,7 +58,7 @@ public static class SvgRasterizer
         if (info != null) return info;
         var doc = Parse(svgPath, content);
         if (doc == null) return null;
-        var size = SvgService.GetDimensions(doc);
+        var size = SvgService.GetDimensions(doc, ShimSkiaSharp.SKRect.Empty);
         info = new SvgInfo
         {
             width = size.Width,
@@ -130,13 +129,12 @@ public static class SvgRasterizer
                 return null;
             }
             if (target == null) return RenderWhole(svgPath, picture, scale, name);
-            var drawable = FindDrawable(svg.Drawable as DrawableBase, target);
-            if (drawable == null || drawable.TransformedBounds.IsEmpty)
+            if (!svg.TryGetRetainedSceneNode(target, out var node) || node.TransformedBounds.IsEmpty)
             {
                 Log.Warning("art " + svgPath + ": part \"" + groupId + "\" draws nothing");
                 return new SvgPart { texture = new Texture2D(1, 1, name) };
             }
-            var b = drawable.TransformedBounds;
+            var b = node.TransformedBounds;
             return RenderCropped(svgPath, picture, new SKRect(b.Left, b.Top, b.Right, b.Bottom), scale, name);
         }
         catch (Exception e)
@@ -157,21 +155,6 @@ public static class SvgRasterizer
                 if (sibling != e && sibling is SvgVisualElement && sibling is not (SvgSymbol or SvgMarker)) sibling.Display = "none";
             }
         }
-    }
-
-    static DrawableBase FindDrawable(DrawableBase d, SvgElement element)
-    {
-        if (d == null) return null;
-        if (d.Element == element) return d;
-        if (d is DrawableContainer c)
-        {
-            foreach (var child in c.ChildrenDrawables)
-            {
-                var found = FindDrawable(child, element);
-                if (found != null) return found;
-            }
-        }
-        return null;
     }
 
     static SvgPart RenderWhole(string svgPath, SKPicture picture, float scale, string name)

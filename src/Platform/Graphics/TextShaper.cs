@@ -94,7 +94,7 @@ internal static class TextShaper
             Rune.DecodeFromUtf16(p.text.AsSpan(i), out var rune, out int units);
             bool bold = style.bold || runs[runIndex].bold;
             // Spaces and punctuation stay in the font of the text around them.
-            var face = runIndex == segStyle && !Rune.IsLetter(rune) && segFace.ContainsGlyph(rune.Value)
+            var face = runIndex == segStyle && !Rune.IsLetter(rune) && FontLibrary.Covers(segFace, rune.Value)
                 ? segFace
                 : FontLibrary.ForCodepoint(rune.Value, bold);
             if (face != segFace || runIndex != segStyle)

@@ -12,7 +12,7 @@ namespace Brivelton.Platform;
 /// Pictures are checked before they are decoded: at most <see cref="MaxSide"/> pixels a side, so a small
 /// file cannot unpack into a huge one, and are then scaled down to fit the size they are shown at. SVG is
 /// read with the same rules as other outside XML (no document type definitions, no resolver), never loads
-/// images or elements from other files or addresses, and is refused when it asks for more work than
+/// images or elements from other files or addresses, never runs its scripts, and is refused when it asks for more work than
 /// <see cref="SvgLimits"/> allows. Decoding is plain work on the caller's thread; see <see cref="PictureDecoding"/>
 /// for decoding off the main thread with a time limit.
 /// </summary>
@@ -100,6 +100,9 @@ public static class PictureDecoder
         StripExternalReferences(xml.DocumentElement);
         var doc = SvgDocument.Open(xml);
         using var svg = new SKSvg();
+        // Scripts in an outside drawing never run.
+        svg.Settings.EnableJavaScript = false;
+        svg.Settings.EnableExternalJavaScript = false;
         var picture = svg.FromSvgDocument(doc);
         if (picture == null) { error = "nothing to draw"; return null; }
         float scale = Resources.ArtScale;

@@ -123,6 +123,20 @@ public class ServiceClientTests : IDisposable
     }
 
     [Fact]
+    public void AnOutsideDrawingsScriptsNeverRun()
+    {
+        using var host = new HeadlessHost();
+        var svg = "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"4\" height=\"4\" onload=\"document.getElementById('r').setAttribute('fill', '#0000ff')\">" +
+                  "<rect id=\"r\" width=\"4\" height=\"4\" fill=\"#ff0000\"/>" +
+                  "<script>document.getElementById('r').setAttribute('fill', '#0000ff');</script></svg>";
+        var sprite = PictureDecoder.Decode(Encoding.UTF8.GetBytes(svg), "script", out var error);
+        Assert.Null(error);
+        var px = sprite.texture.pixels;
+        int mid = ((sprite.texture.height / 2) * sprite.texture.width + sprite.texture.width / 2) * 4;
+        Assert.Equal((255, 0, 0), (px[mid], px[mid + 1], px[mid + 2]));
+    }
+
+    [Fact]
     public void PicturesAreDecodedOrRefusedWithAReason()
     {
         using var host = new HeadlessHost();
