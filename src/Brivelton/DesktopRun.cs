@@ -16,6 +16,7 @@ public static class DesktopRun
         int exitCode = 0;
         int botFrames = 0;
         double botStart = 0;
+        bool tourBench = options.Bench && options.TourDir != null;
 
         var hostOptions = new DesktopHostOptions
         {
@@ -25,9 +26,10 @@ public static class DesktopRun
             {
                 GameSetup.RegisterScenes();
                 if (options.Bench) EngineDemo.BenchMode = true;
-                // The benchmark measures the engine demo alone unless a scene is named (then with the hub).
-                string first = options.Bench ? options.Scene ?? "EngineDemo" : options.Scene;
-                if (!GameSetup.Boot(first, withHub: !options.Bench || options.Scene != null)) { exitCode = 1; host.Quit(); return; }
+                // The benchmark measures the engine demo alone unless scenes are asked for (then with the hub).
+                bool engineAlone = options.Bench && options.Scene == null && !options.All && options.TourDir == null;
+                string first = engineAlone ? "EngineDemo" : options.Scene;
+                if (!GameSetup.Boot(first, withHub: !engineAlone)) { exitCode = 1; host.Quit(); return; }
                 SceneTour tour = null;
                 if (options.TourDir != null)
                     tour = options.Scene != null
@@ -43,7 +45,7 @@ public static class DesktopRun
                     host.ScriptDrivesPointer = true;
                     botStart = Time.timeAsDouble;
                 }
-                if (options.Bench) bench = new Bench();
+                if (options.Bench) bench = new Bench(options.All ? GameSetup.TourScenes : null);
             },
             BeforeFrame = host =>
             {
@@ -57,7 +59,8 @@ public static class DesktopRun
                 session.AfterFrame();
                 foreach (var shot in session.ScreenshotsDue) host.SaveScreenshot(shot);
                 session.ScreenshotsDue.Clear();
-                if (bench != null && bench.AfterFrame(host)) { bench.Print(host); host.Quit(); return; }
+                if (bench != null && tourBench) bench.WatchTitle();
+                else if (bench != null && bench.AfterFrame(host)) { host.Quit(); return; }
                 if (bot != null)
                 {
                     botFrames++;
@@ -69,7 +72,12 @@ public static class DesktopRun
                         return;
                     }
                 }
-                if (session.ShouldQuit) { exitCode = Math.Max(exitCode, session.ExitCode); host.Quit(); }
+                if (session.ShouldQuit)
+                {
+                    if (tourBench) bench?.PrintAfterTour(host);
+                    exitCode = Math.Max(exitCode, session.ExitCode);
+                    host.Quit();
+                }
             },
         };
         int hostCode = DesktopHost.Run(hostOptions);

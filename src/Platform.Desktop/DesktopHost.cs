@@ -6,9 +6,10 @@ namespace Brivelton.Platform.Desktop;
 /// <summary>
 /// Runs the engine in a resizable window: real elapsed time per frame, mouse (or the first touch) as the
 /// pointer, the keyboard, sound through MonoGame, F11 for full screen. Starting it resets every class-wide
-/// state, as the headless host does. The executable drives it through the hooks of
-/// <see cref="DesktopHostOptions"/>: boot in OnStarted, scripted input in BeforeFrame, screenshots and
-/// benchmark figures in AfterFrame, <see cref="Quit"/> to end.
+/// state, as the headless host does. The window shows an empty frame first; the boot (OnStarted) runs
+/// from the loop right after, so the window never waits for the game. The executable drives it through
+/// the hooks of <see cref="DesktopHostOptions"/>: boot in OnStarted, scripted input in BeforeFrame,
+/// screenshots and benchmark figures in AfterFrame, <see cref="Quit"/> to end.
 /// </summary>
 public sealed class DesktopHost
 {
@@ -19,9 +20,11 @@ public sealed class DesktopHost
     GlRenderer renderer;
     DesktopInput input;
     bool started;
+    bool booted;
     bool frameInBackBuffer;
+    int framesDrawn;
     int windowedWidth, windowedHeight;
-    long tickStart;
+    long tickStart, lastTickStart;
 
     DesktopHost(DesktopHostOptions options) { this.options = options; }
 
@@ -43,12 +46,23 @@ public sealed class DesktopHost
     /// <summary>Real seconds between the last two frames (what the engine was given).</summary>
     public float FrameSeconds { get; private set; }
 
-    /// <summary>Seconds of CPU time the last frame spent in the engine and the renderer (not the hooks, nor
-    /// the wait for the display).</summary>
+    /// <summary>Seconds the last frame spent in the engine, the renderer and handing the picture to the
+    /// display (not the hooks).</summary>
     public double FrameWorkSeconds { get; private set; }
 
-    /// <summary>Seconds from process start to the first drawn frame; NaN before it.</summary>
+    /// <summary>Real seconds from the start of the previous frame to the start of this one.</summary>
+    public double FrameIntervalSeconds { get; private set; }
+
+    /// <summary>Seconds from process start to the first drawn frame of the game; NaN before it.</summary>
     public double StartupFirstFrameSeconds { get; private set; } = double.NaN;
+
+    /// <summary>Seconds from process start to the window's first (empty) frame; NaN before it.</summary>
+    public double StartupWindowSeconds { get; private set; } = double.NaN;
+
+    /// <summary>Seconds since the process started.</summary>
+    public static double SecondsSinceProcessStart() => (DateTime.Now - processStart).TotalSeconds;
+
+    static readonly DateTime processStart = Process.GetCurrentProcess().StartTime;
 
     /// <summary>Opens the window and runs until it closes or <see cref="Quit"/> is called.
     /// Returns the process exit code: 0, or 1 when no window could be opened.</summary>
@@ -97,19 +111,34 @@ public sealed class DesktopHost
         VideoDriver.RequireDisplay();
         renderer = new GlRenderer(game.GraphicsDevice);
         input = new DesktopInput(game.Window);
-        var audio = MonoGameAudioDevice.Open();
         Engine.Reset(options.Seed);
         SyncScreenSize();
         Screen.fullScreen = options.FullScreen;
-        AudioDevice.Current = audio;
         Application.UrlOpener = SystemBrowser.Open;
         Application.QuitRequested += Quit;
         started = true;
+    }
+
+    /// <summary>After the first empty frame is on screen: the sound output, then the game's boot.</summary>
+    void Boot()
+    {
+        booted = true;
+        AudioDevice.Current = MonoGameAudioDevice.Open();
         Guard(options.OnStarted, "start");
     }
 
     internal void Tick(float elapsed)
     {
+        long now = Stopwatch.GetTimestamp();
+        FrameIntervalSeconds = lastTickStart == 0 ? 0 : Stopwatch.GetElapsedTime(lastTickStart, now).TotalSeconds;
+        lastTickStart = now;
+        if (!booted)
+        {
+            if (framesDrawn == 0) return;
+            Boot();
+            // The boot's own time is not game time: the splash keeps its timing.
+            elapsed = Math.Min(elapsed, 1f / 60f);
+        }
         FrameSeconds = elapsed;
         if (input.TakeFullScreenToggle()) Screen.fullScreen = !Screen.fullScreen;
         if (Screen.fullScreen != game.Graphics.IsFullScreen) ApplyFullScreen(Screen.fullScreen);
@@ -126,20 +155,33 @@ public sealed class DesktopHost
 
     internal void Render()
     {
+        framesDrawn++;
+        if (!booted)
+        {
+            renderList.clearColor = Color.white;
+            renderer.Draw(renderList);
+            StartupWindowSeconds = SecondsSinceProcessStart();
+            return;
+        }
         try
         {
             Engine.BuildRenderList(renderList);
             renderer.Draw(renderList);
         }
         catch (Exception e) { Log.Error("exception while drawing: " + e); }
-        FrameWorkSeconds = Stopwatch.GetElapsedTime(tickStart).TotalSeconds;
         frameInBackBuffer = true;
         foreach (var path in pendingScreenshots) Screenshot.Save(game.GraphicsDevice, path);
         pendingScreenshots.Clear();
         if (double.IsNaN(StartupFirstFrameSeconds))
-            StartupFirstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+            StartupFirstFrameSeconds = SecondsSinceProcessStart();
         Guard(options.AfterFrame, "after frame");
         frameInBackBuffer = false;
+    }
+
+    /// <summary>The picture went to the display.</summary>
+    internal void Presented()
+    {
+        if (booted) FrameWorkSeconds = Stopwatch.GetElapsedTime(tickStart).TotalSeconds;
     }
 
     void Guard(Action<DesktopHost> hook, string step)

@@ -49,4 +49,10 @@ internal sealed class HostGame : Game
         host.Render();
         base.Draw(gameTime);
     }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        host.Presented();
+    }
 }
