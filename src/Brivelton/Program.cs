@@ -39,6 +39,7 @@ public static class Program
         }
         finally
         {
+            ManagerUser.FlushSaves();
             Log.CloseFile();
         }
     }

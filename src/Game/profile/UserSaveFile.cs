@@ -13,7 +13,10 @@ internal static class UserSaveFile
     public const string DamagedInfix = ".damaged-";
 
     /// <summary>Writes <paramref name="user"/> to <paramref name="path"/>; false (and an error logged) when the disk refuses.</summary>
-    public static bool Save(User user, string path)
+    public static bool Save(User user, string path) => Save(UserNrbfWriter.ToBytes(user), path);
+
+    /// <summary>Writes an encoded profile to <paramref name="path"/>; false (and an error logged) when the disk refuses.</summary>
+    public static bool Save(byte[] encoded, string path)
     {
         string temp = path + TempSuffix;
         try
@@ -21,7 +24,7 @@ internal static class UserSaveFile
             // FileMode.Create truncates a temporary file a crashed save may have left.
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                UserNrbfWriter.Write(user, stream);
+                stream.Write(encoded);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, path, overwrite: true);
