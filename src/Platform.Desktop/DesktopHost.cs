@@ -23,6 +23,9 @@ public sealed class DesktopHost
     bool booted;
     bool frameInBackBuffer;
     int framesDrawn;
+    /// <summary>Frames left until the memory of the scene that went is given back; -1 when none is due.</summary>
+    int settleFrames = -1;
+    const int SettleAfterLoad = 30;
     int windowedWidth, windowedHeight;
     long tickStart, lastTickStart;
 
@@ -112,6 +115,7 @@ public sealed class DesktopHost
         renderer = new GlRenderer(game.GraphicsDevice);
         input = new DesktopInput(game.Window);
         Engine.Reset(options.Seed);
+        SceneManager.sceneLoaded += (_, mode) => { if (mode == LoadSceneMode.Single) settleFrames = SettleAfterLoad; };
         SyncScreenSize();
         Screen.fullScreen = options.FullScreen;
         Application.UrlOpener = SystemBrowser.Open;
@@ -170,6 +174,7 @@ public sealed class DesktopHost
         }
         catch (Exception e) { Log.Error("exception while drawing: " + e); }
         frameInBackBuffer = true;
+        if (settleFrames >= 0 && settleFrames-- == 0) GiveBackMemory();
         foreach (var path in pendingScreenshots) Screenshot.Save(game.GraphicsDevice, path);
         pendingScreenshots.Clear();
         if (double.IsNaN(StartupFirstFrameSeconds))
@@ -182,6 +187,15 @@ public sealed class DesktopHost
     internal void Presented()
     {
         if (booted) FrameWorkSeconds = Stopwatch.GetElapsedTime(tickStart).TotalSeconds;
+    }
+
+    /// <summary>A while after a scene load: the textures only the old scene drew leave the GPU, and the managed
+    /// heap is compacted and handed back to the system.</summary>
+    void GiveBackMemory()
+    {
+        renderer.FreeIdle(SettleAfterLoad);
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     void Guard(Action<DesktopHost> hook, string step)

@@ -103,7 +103,7 @@ public sealed class Label : Graphic, ILayoutElement, ICloneAware
         var look = Look(scale, pw, ph, true);
         if (rendered == null || !look.Equals(renderedLook))
         {
-            Keep(TextRasterizer.Render(RichTextScaling.ScaleSizes(value, scale), Style(look), pw, ph));
+            rendered = TextRasterizer.Render(RichTextScaling.ScaleSizes(value, scale), Style(look), pw, ph, rendered);
             renderedLook = look;
         }
         uint c = VertexColor(new Color(1, 1, 1, color.a), ctx);
@@ -111,19 +111,6 @@ public sealed class Label : Graphic, ILayoutElement, ICloneAware
         list.SetBlend(blend);
         Corners(r, out var p0, out var p1, out var p2, out var p3);
         list.AddQuad(rendered, p0, p1, p2, p3, 0, 0, 1, 1, c);
-    }
-
-    /// <summary>Takes a new rendering; one of the same size goes into the texture already held, so the
-    /// renderer updates its copy instead of making another.</summary>
-    void Keep(Texture2D fresh)
-    {
-        if (rendered == null || rendered.width != fresh.width || rendered.height != fresh.height)
-        {
-            rendered = fresh;
-            return;
-        }
-        Buffer.BlockCopy(fresh.pixels, 0, rendered.pixels, 0, fresh.pixels.Length);
-        rendered.Apply();
     }
 
     /// <summary>A copy renders its own texture, since this one's is refilled in place.</summary>
