@@ -6,71 +6,148 @@ using Brivelton.Platform.Desktop;
 namespace Brivelton;
 
 /// <summary>
-/// The benchmark: start-up to the first frame, then frame work (engine update + drawing, without waiting
-/// for the display) over 600 frames of the engine demo with a 300-particle burst every second, the bytes
-/// allocated per steady frame, and the peak resident memory. When the scene is the engine demo, its pieces page
-/// is measured after that, the same way (figures prefixed "pieces_").
+/// The benchmark. Start-up: to the window's first frame, to the game's first frame and, when the run reaches
+/// the title, to the title drawn and tappable. Frames: the work of each (engine update, drawing and handing the
+/// picture to the display) and the real interval between frames, the bytes allocated per frame and the memory.
+/// One scene is measured for <see cref="MeasureSeconds"/> after a warm-up (long enough for the rewards demo to
+/// reach its popup); with every scene (--all) each gets a shorter run and a row of its own; with the tour only
+/// the memory after it is printed. It allocates nothing while it measures.
 /// </summary>
 public sealed class Bench
 {
-    const int WarmupFrames = 180;
-    const int MeasuredFrames = 600;
-    const int PiecesWarmupFrames = 120;
-    const int PiecesMeasuredFrames = 300;
+    public const string TitleScene = "Lobby";
+    const double WarmupSeconds = 3;
+    const double MeasureSeconds = 20;
+    const double SceneWarmupSeconds = 1.5;
+    const double SceneMeasureSeconds = 4;
+    const int MaxFrames = 1 << 16;
 
-    readonly double[] frameMs = new double[MeasuredFrames];
-    readonly double[] piecesMs = new double[PiecesMeasuredFrames];
-    int frame, piecesFrame = -1;
-    long allocStart, allocEnd, piecesAllocStart;
-    long peakRss;
+    readonly double[] workMs = new double[MaxFrames];
+    readonly double[] intervalMs = new double[MaxFrames];
+    readonly IReadOnlyList<string> scenes;
+    int frames;
+    long allocStart;
+    long phaseStart;
+    bool measuring;
+    int sceneIndex = -1;
+    bool waitingForScene;
+    double titleReady = double.NaN;
+
+    /// <summary>With <paramref name="scenes"/>, each of them in turn (--all); else the scene already open.</summary>
+    public Bench(IReadOnlyList<string> scenes = null)
+    {
+        this.scenes = scenes;
+        phaseStart = Stopwatch.GetTimestamp();
+    }
+
+    static readonly CultureInfo ci = CultureInfo.InvariantCulture;
+
+    /// <summary>Notes the first frame with the title open; called every frame in every mode.</summary>
+    public void WatchTitle()
+    {
+        if (!double.IsNaN(titleReady)) return;
+        var active = SceneManager.GetActiveScene();
+        if (active.name == TitleScene && active.isLoaded) titleReady = DesktopHost.SecondsSinceProcessStart();
+    }
 
     /// <summary>Counts a frame; true when the measurement is complete.</summary>
     public bool AfterFrame(DesktopHost host)
     {
-        frame++;
-        if (frame % 30 == 0) peakRss = Math.Max(peakRss, Environment.WorkingSet);
-        if (frame == WarmupFrames) allocStart = GC.GetAllocatedBytesForCurrentThread();
-        if (piecesFrame < 0)
+        WatchTitle();
+        if (waitingForScene) return false;
+        double elapsed = Stopwatch.GetElapsedTime(phaseStart).TotalSeconds;
+        if (!measuring)
         {
-            if (frame > WarmupFrames) frameMs[frame - WarmupFrames - 1] = host.FrameWorkSeconds * 1000.0;
-            if (frame < WarmupFrames + MeasuredFrames) return false;
-            allocEnd = GC.GetAllocatedBytesForCurrentThread();
-            if (!Brivelton.Game.EngineDemo.ShowPage(1)) return true;
-            piecesFrame = 0;
+            if (scenes != null && sceneIndex < 0) return NextScene();
+            if (elapsed < (scenes == null ? WarmupSeconds : SceneWarmupSeconds)) return false;
+            measuring = true;
+            frames = 0;
+            phaseStart = Stopwatch.GetTimestamp();
+            allocStart = GC.GetAllocatedBytesForCurrentThread();
             return false;
         }
-        piecesFrame++;
-        if (piecesFrame == PiecesWarmupFrames) piecesAllocStart = GC.GetAllocatedBytesForCurrentThread();
-        if (piecesFrame > PiecesWarmupFrames) piecesMs[piecesFrame - PiecesWarmupFrames - 1] = host.FrameWorkSeconds * 1000.0;
-        return piecesFrame >= PiecesWarmupFrames + PiecesMeasuredFrames;
+        if (frames < MaxFrames)
+        {
+            workMs[frames] = host.FrameWorkSeconds * 1000.0;
+            intervalMs[frames] = host.FrameIntervalSeconds * 1000.0;
+            frames++;
+        }
+        if (elapsed < (scenes == null ? MeasureSeconds : SceneMeasureSeconds) && frames < MaxFrames) return false;
+        long alloc = GC.GetAllocatedBytesForCurrentThread() - allocStart;
+        measuring = false;
+        if (scenes == null) { PrintSingle(host, alloc); return true; }
+        PrintRow(scenes[sceneIndex], alloc);
+        return NextScene();
     }
 
-    static (double mean, double p99) Figures(double[] ms)
+    bool NextScene()
     {
-        var sorted = (double[])ms.Clone();
-        Array.Sort(sorted);
-        return (ms.Average(), sorted[(int)Math.Ceiling(sorted.Length * 0.99) - 1]);
+        sceneIndex++;
+        if (sceneIndex >= scenes.Count) return true;
+        var op = SceneManager.LoadSceneAsync(scenes[sceneIndex]);
+        if (op == null) return NextScene();
+        waitingForScene = true;
+        op.completed += _ => { waitingForScene = false; phaseStart = Stopwatch.GetTimestamp(); };
+        return false;
     }
 
-    public void Print(DesktopHost host)
+    void PrintSingle(DesktopHost host, long alloc)
     {
-        long alloc = (piecesFrame < 0 ? GC.GetAllocatedBytesForCurrentThread() : allocEnd) - allocStart;
-        var (mean, p99) = Figures(frameMs);
+        PrintStartup(host);
+        Line("frame_mean_ms", Mean(workMs), "0.000");
+        Line("frame_p99_ms", P99(workMs), "0.000");
+        Line("interval_mean_ms", Mean(intervalMs), "0.000");
+        Line("interval_p99_ms", P99(intervalMs), "0.000");
+        Line("alloc_bytes_per_frame", alloc / (double)Math.Max(1, frames), "0");
+        Line("frames", frames, "0");
+        PrintMemory("rss_mb");
+        Line("draw_calls", host.DrawCalls, "0");
+        Line("particles_live", Brivelton.Game.EngineDemo.LiveParticles(), "0");
+    }
+
+    void PrintRow(string scene, long alloc) =>
+        Console.Out.WriteLine(string.Format(ci,
+            "scene {0}: frame_mean_ms {1:0.000} frame_p99_ms {2:0.000} interval_p99_ms {3:0.000} alloc_bytes_per_frame {4:0} frames {5}",
+            scene, Mean(workMs), P99(workMs), P99(intervalMs), alloc / (double)Math.Max(1, frames), frames));
+
+    /// <summary>After the tour: the start-up and the memory it left.</summary>
+    public void PrintAfterTour(DesktopHost host)
+    {
+        PrintStartup(host);
+        PrintMemory("rss_after_tour_mb");
+    }
+
+    public void PrintStartup(DesktopHost host)
+    {
+        Line("startup_window_s", host.StartupWindowSeconds, "0.000");
+        Line("startup_first_frame_s", host.StartupFirstFrameSeconds, "0.000");
+        if (!double.IsNaN(titleReady)) Line("startup_title_ready_s", titleReady, "0.000");
+    }
+
+    static void PrintMemory(string currentName)
+    {
         using var self = Process.GetCurrentProcess();
-        peakRss = Math.Max(peakRss, self.PeakWorkingSet64);
-        var ci = CultureInfo.InvariantCulture;
-        Console.Out.WriteLine(string.Format(ci, "startup_first_frame_s: {0:0.000}", host.StartupFirstFrameSeconds));
-        Console.Out.WriteLine(string.Format(ci, "frame_mean_ms: {0:0.000}", mean));
-        Console.Out.WriteLine(string.Format(ci, "frame_p99_ms: {0:0.000}", p99));
-        Console.Out.WriteLine(string.Format(ci, "alloc_bytes_per_frame: {0:0}", alloc / (double)MeasuredFrames));
-        Console.Out.WriteLine(string.Format(ci, "rss_mb: {0:0.0}", peakRss / (1024.0 * 1024.0)));
-        Console.Out.WriteLine(string.Format(ci, "draw_calls: {0}", host.DrawCalls));
-        Console.Out.WriteLine(string.Format(ci, "particles_live: {0}", Brivelton.Game.EngineDemo.LiveParticles()));
-        if (piecesFrame < 0) return;
-        long piecesAlloc = GC.GetAllocatedBytesForCurrentThread() - piecesAllocStart;
-        var (pMean, pP99) = Figures(piecesMs);
-        Console.Out.WriteLine(string.Format(ci, "pieces_frame_mean_ms: {0:0.000}", pMean));
-        Console.Out.WriteLine(string.Format(ci, "pieces_frame_p99_ms: {0:0.000}", pP99));
-        Console.Out.WriteLine(string.Format(ci, "pieces_alloc_bytes_per_frame: {0:0}", piecesAlloc / (double)PiecesMeasuredFrames));
+        Line(currentName, self.WorkingSet64 / (1024.0 * 1024.0), "0.0");
+        Line("rss_peak_mb", self.PeakWorkingSet64 / (1024.0 * 1024.0), "0.0");
+        Line("managed_heap_mb", GC.GetTotalMemory(false) / (1024.0 * 1024.0), "0.0");
+    }
+
+    static void Line(string name, double value, string format) =>
+        Console.Out.WriteLine(name + ": " + value.ToString(format, ci));
+
+    double Mean(double[] values)
+    {
+        if (frames == 0) return double.NaN;
+        double sum = 0;
+        for (int i = 0; i < frames; i++) sum += values[i];
+        return sum / frames;
+    }
+
+    double P99(double[] values)
+    {
+        if (frames == 0) return double.NaN;
+        var sorted = values.AsSpan(0, frames).ToArray();
+        Array.Sort(sorted);
+        return sorted[(int)Math.Ceiling(frames * 0.99) - 1];
     }
 }

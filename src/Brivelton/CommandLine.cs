@@ -10,6 +10,7 @@ public sealed class CommandLine
     public string Autoplay;
     public string TourDir;
     public bool Bench;
+    public bool All;
     public string ScriptFile;
     public float? QuitAfter;
     public int? Seed;
@@ -31,6 +32,7 @@ public sealed class CommandLine
         "  --tour DIR          open every scene in turn and save DIR/NN-Scene.png of each, then exit\n" +
         "                      (with --scene NAME: stay in that scene and save a few shots over time)\n" +
         "  --bench             print start-up, frame time, allocation and memory figures, then exit\n" +
+        "                      (with --all: one row per scene; with --tour: the memory after the tour)\n" +
         "  --script FILE       feed timed input from FILE (authored 1334x750 pixels, origin top left)\n" +
         "  --quit-after SECS   exit after that much game time\n" +
         "  --seed N            fix the random generator\n" +
@@ -67,6 +69,7 @@ public sealed class CommandLine
                     case "--headless": o.Headless = true; break;
                     case "--autoplay": o.Autoplay = Next(); break;
                     case "--bench": o.Bench = true; break;
+                    case "--all": o.All = true; break;
                     case "--quit-after": o.QuitAfter = PositiveFloat(a, Next()); break;
                     case "--seed": o.Seed = WholeNumber(a, Next()); break;
                     case "--lang": o.Lang = Language(a, Next()); break;
@@ -89,6 +92,7 @@ public sealed class CommandLine
             catch (FormatException e) { error = e.Message; return null; }
         }
         if (o.Xdotool && (o.Autoplay == null || o.Headless)) { error = "--xdotool needs --autoplay in the window"; return null; }
+        if (o.All && !o.Bench) { error = "--all goes with --bench"; return null; }
         if (o.TourDir != null && o.Headless) { error = "--tour needs the window (it takes screenshots); drop --headless"; return null; }
         return o;
     }

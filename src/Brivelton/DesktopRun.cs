@@ -16,6 +16,7 @@ public static class DesktopRun
         var botWants = new InputState();
         Bench bench = null;
         int exitCode = 0;
+        bool tourBench = options.Bench && options.TourDir != null;
 
         var hostOptions = new DesktopHostOptions
         {
@@ -31,9 +32,10 @@ public static class DesktopRun
                 GameSetup.RegisterScenes(MinigameList.All);
                 ManagerUser.languageOverride = options.Lang;
                 if (options.Bench) EngineDemo.BenchMode = true;
-                // The benchmark measures the engine demo alone unless a scene is named (then with the hub).
-                string first = options.Bench ? options.Scene ?? "EngineDemo" : options.Scene;
-                if (!GameSetup.Boot(first, withHub: !options.Bench || options.Scene != null)) { exitCode = 1; host.Quit(); return; }
+                // The benchmark measures the engine demo alone unless scenes are asked for (then with the hub).
+                bool engineAlone = options.Bench && options.Scene == null && !options.All && options.TourDir == null;
+                string first = engineAlone ? "EngineDemo" : options.Scene;
+                if (!GameSetup.Boot(first, withHub: !engineAlone)) { exitCode = 1; host.Quit(); return; }
                 SceneTour tour = null;
                 if (options.TourDir != null)
                     tour = options.Scene != null
@@ -47,7 +49,7 @@ public static class DesktopRun
                     if (bot == null) { Console.Out.WriteLine(Autoplay.FailureLine(options.Autoplay, failure)); exitCode = 1; host.Quit(); return; }
                     host.ScriptDrivesPointer = xdotool == null;
                 }
-                if (options.Bench) bench = new Bench();
+                if (options.Bench) bench = new Bench(options.All ? GameSetup.TourScenes : null);
             },
             BeforeFrame = host =>
             {
@@ -68,7 +70,8 @@ public static class DesktopRun
                 session.AfterFrame();
                 foreach (var shot in session.ScreenshotsDue) host.SaveScreenshot(shot);
                 session.ScreenshotsDue.Clear();
-                if (bench != null && bench.AfterFrame(host)) { bench.Print(host); host.Quit(); return; }
+                if (bench != null && tourBench) bench.WatchTitle();
+                else if (bench != null && bench.AfterFrame(host)) { host.Quit(); return; }
                 if (bot != null)
                 {
                     bool over = bot.AfterFrame();
@@ -87,7 +90,12 @@ public static class DesktopRun
                         return;
                     }
                 }
-                if (session.ShouldQuit) { exitCode = Math.Max(exitCode, session.ExitCode); host.Quit(); }
+                if (session.ShouldQuit)
+                {
+                    if (tourBench) bench?.PrintAfterTour(host);
+                    exitCode = Math.Max(exitCode, session.ExitCode);
+                    host.Quit();
+                }
             },
         };
         int hostCode = DesktopHost.Run(hostOptions, out int failedShots);

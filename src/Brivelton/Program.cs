@@ -38,6 +38,7 @@ public static class Program
         }
         finally
         {
+            ManagerUser.FlushSaves();
             Log.CloseFile();
         }
     }

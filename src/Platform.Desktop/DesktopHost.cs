@@ -6,9 +6,10 @@ namespace Brivelton.Platform.Desktop;
 /// <summary>
 /// Runs the engine in a resizable window: real elapsed time per frame, mouse (or the first touch) as the
 /// pointer, the keyboard, sound through MonoGame, F11 for full screen. With a settings file the window opens
-/// as it was left (size, place, full screen) and is noted there on F11 and at the end. Starting it resets every class-wide
-/// state, as the headless host does. The executable drives it through the hooks of
-/// <see cref="DesktopHostOptions"/>: boot in OnStarted, scripted input in BeforeFrame, screenshots and
+/// as it was left (size, place, full screen) and is noted there on F11 and at the end. Starting it resets every
+/// class-wide state, as the headless host does. The window shows an empty frame first; the boot (OnStarted) runs
+/// from the loop right after, so the window never waits for the game. The executable drives it through the hooks
+/// of <see cref="DesktopHostOptions"/>: boot in OnStarted, scripted input in BeforeFrame, screenshots and
 /// benchmark figures in AfterFrame, <see cref="Quit"/> to end.
 /// </summary>
 public sealed class DesktopHost
@@ -22,8 +23,13 @@ public sealed class DesktopHost
     GlRenderer renderer;
     DesktopInput input;
     bool started;
+    bool booted;
     bool frameInBackBuffer;
-    long tickStart;
+    int framesDrawn;
+    /// <summary>Frames left until the memory of the scene that went is given back; -1 when none is due.</summary>
+    int settleFrames = -1;
+    const int SettleAfterLoad = 30;
+    long tickStart, lastTickStart;
 
     DesktopHost(DesktopHostOptions options)
     {
@@ -61,17 +67,28 @@ public sealed class DesktopHost
     /// <summary>Real seconds between the last two frames (what the engine was given).</summary>
     public float FrameSeconds { get; private set; }
 
-    /// <summary>Seconds of CPU time the last frame spent in the engine and the renderer (not the hooks, nor
-    /// the wait for the display).</summary>
+    /// <summary>Seconds the last frame spent in the engine, the renderer and handing the picture to the
+    /// display (not the hooks).</summary>
     public double FrameWorkSeconds { get; private set; }
 
-    /// <summary>Seconds from process start to the first drawn frame; NaN before it.</summary>
+    /// <summary>Real seconds from the start of the previous frame to the start of this one.</summary>
+    public double FrameIntervalSeconds { get; private set; }
+
+    /// <summary>Seconds from process start to the first drawn frame of the game; NaN before it.</summary>
     public double StartupFirstFrameSeconds { get; private set; } = double.NaN;
 
     /// <summary>Screenshots that could not be saved (each one logged).</summary>
     public int FailedScreenshots { get; private set; }
 
     bool startFailed;
+
+    /// <summary>Seconds from process start to the window's first (empty) frame; NaN before it.</summary>
+    public double StartupWindowSeconds { get; private set; } = double.NaN;
+
+    /// <summary>Seconds since the process started.</summary>
+    public static double SecondsSinceProcessStart() => (DateTime.Now - processStart).TotalSeconds;
+
+    static readonly DateTime processStart = Process.GetCurrentProcess().StartTime;
 
     /// <summary>Opens the window and runs until it closes or <see cref="Quit"/> is called.
     /// Returns the process exit code: 0, or 1 when no window could be opened.</summary>
@@ -134,14 +151,20 @@ public sealed class DesktopHost
         VideoDriver.RequireDisplay();
         renderer = new GlRenderer(game.GraphicsDevice);
         input = new DesktopInput(game.Window);
-        var audio = MonoGameAudioDevice.Open();
         Engine.Reset(options.Seed);
+        SceneManager.sceneLoaded += (_, mode) => { if (mode == LoadSceneMode.Single) settleFrames = SettleAfterLoad; };
         SyncScreenSize();
         Screen.fullScreen = options.FullScreen ?? window.fullScreen;
-        AudioDevice.Current = audio;
         Application.UrlOpener = SystemBrowser.Open;
         Application.QuitRequested += Quit;
         started = true;
+    }
+
+    /// <summary>After the first empty frame is on screen: the sound output, then the game's boot.</summary>
+    void Boot()
+    {
+        booted = true;
+        AudioDevice.Current = MonoGameAudioDevice.Open();
         // Without its start the run has nothing to do and nobody to end it: end it with a failure.
         if (!Guard(options.OnStarted, "start")) { startFailed = true; Quit(); }
     }
@@ -153,6 +176,16 @@ public sealed class DesktopHost
 
     internal void Tick(float elapsed)
     {
+        long now = Stopwatch.GetTimestamp();
+        FrameIntervalSeconds = lastTickStart == 0 ? 0 : Stopwatch.GetElapsedTime(lastTickStart, now).TotalSeconds;
+        lastTickStart = now;
+        if (!booted)
+        {
+            if (framesDrawn == 0) return;
+            Boot();
+            // The boot's own time is not game time: the splash keeps its timing.
+            elapsed = Math.Min(elapsed, 1f / 60f);
+        }
         FrameSeconds = elapsed;
         bool toggled = input.TakeFullScreenToggle();
         if (toggled) Screen.fullScreen = window.fullScreen = !Screen.fullScreen;
@@ -171,20 +204,43 @@ public sealed class DesktopHost
 
     internal void Render()
     {
+        framesDrawn++;
+        if (!booted)
+        {
+            renderList.clearColor = Color.white;
+            renderer.Draw(renderList);
+            StartupWindowSeconds = SecondsSinceProcessStart();
+            return;
+        }
         try
         {
             Engine.BuildRenderList(renderList);
             renderer.Draw(renderList);
         }
         catch (Exception e) { Log.Error("exception while drawing: " + e); }
-        FrameWorkSeconds = Stopwatch.GetElapsedTime(tickStart).TotalSeconds;
         frameInBackBuffer = true;
+        if (settleFrames >= 0 && settleFrames-- == 0) GiveBackMemory();
         foreach (var path in pendingScreenshots) Shoot(path);
         pendingScreenshots.Clear();
         if (double.IsNaN(StartupFirstFrameSeconds))
-            StartupFirstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+            StartupFirstFrameSeconds = SecondsSinceProcessStart();
         Guard(options.AfterFrame, "after frame");
         frameInBackBuffer = false;
+    }
+
+    /// <summary>The picture went to the display.</summary>
+    internal void Presented()
+    {
+        if (booted) FrameWorkSeconds = Stopwatch.GetElapsedTime(tickStart).TotalSeconds;
+    }
+
+    /// <summary>A while after a scene load: the textures only the old scene drew leave the GPU, and the managed
+    /// heap is compacted and handed back to the system.</summary>
+    void GiveBackMemory()
+    {
+        renderer.FreeIdle(SettleAfterLoad);
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     bool Guard(Action<DesktopHost> hook, string step)

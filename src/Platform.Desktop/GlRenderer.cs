@@ -9,7 +9,9 @@ namespace Brivelton.Platform.Desktop;
 /// <summary>
 /// Draws a <see cref="RenderList"/>: one upload of its vertices and indices per frame, then one draw call
 /// per batch with that batch's texture, blend, stencil and clip. Engine textures are uploaded on first use
-/// and again when their version changes. Steady frames allocate nothing.
+/// and again when their version changes; a texture that can read its pixels again lets them go once
+/// uploaded, and <see cref="FreeIdle"/> gives back the GPU copies of textures no longer drawn. Steady
+/// frames allocate nothing.
 /// </summary>
 internal sealed class GlRenderer : IDisposable
 {
@@ -25,6 +27,8 @@ internal sealed class GlRenderer : IDisposable
     VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[4096];
     DynamicVertexBuffer vertexBuffer;
     DynamicIndexBuffer indexBuffer;
+    readonly List<EngineTexture> uploaded = new();
+    int frame;
 
     /// <summary>Draw calls of the last frame (stencil clears are not draws).</summary>
     public int DrawCalls { get; private set; }
@@ -44,6 +48,7 @@ internal sealed class GlRenderer : IDisposable
     public void Draw(RenderList list)
     {
         DrawCalls = 0;
+        frame++;
         var pp = device.PresentationParameters;
         int width = pp.BackBufferWidth, height = pp.BackBufferHeight;
         if (list.indexCount > 0 && list.batchCount > 0) Upload(list);
@@ -187,16 +192,19 @@ internal sealed class GlRenderer : IDisposable
         if (t.width > MaxTextureSize || t.height > MaxTextureSize) return Refuse(t, "larger than " + MaxTextureSize + " pixels");
         try
         {
+            t.BackendLastUsed = frame;
             if (t.BackendHandle is not GpuTexture gpu || gpu.IsDisposed || gpu.GraphicsDevice != device)
             {
                 gpu = new GpuTexture(device, t.width, t.height, false, SurfaceFormat.Color);
                 t.BackendHandle = gpu;
                 t.BackendVersion = -1;
+                uploaded.Add(t);
             }
             if (t.BackendVersion != t.Version)
             {
                 gpu.SetData(t.pixels);
                 t.BackendVersion = t.Version;
+                t.ReleasePixels();
             }
             return gpu;
         }
@@ -216,6 +224,25 @@ internal sealed class GlRenderer : IDisposable
     }
 
     static readonly object Refused = new();
+
+    /// <summary>Gives back the GPU copy of every texture not drawn in the last <paramref name="frames"/> frames
+    /// (the scene that used it has gone); one drawn again later is uploaded again.</summary>
+    public void FreeIdle(int frames)
+    {
+        for (int i = uploaded.Count - 1; i >= 0; i--)
+        {
+            var t = uploaded[i];
+            if (frame - t.BackendLastUsed <= frames && t.BackendHandle is GpuTexture { IsDisposed: false }) continue;
+            if (t.BackendHandle is GpuTexture gpu)
+            {
+                gpu.Dispose();
+                t.BackendHandle = null;
+                t.BackendVersion = -1;
+            }
+            uploaded[i] = uploaded[^1];
+            uploaded.RemoveAt(uploaded.Count - 1);
+        }
+    }
 
     public void Dispose()
     {

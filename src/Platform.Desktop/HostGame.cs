@@ -61,4 +61,10 @@ internal sealed class HostGame : Game
         host.Render();
         base.Draw(gameTime);
     }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        host.Presented();
+    }
 }

@@ -4,7 +4,7 @@ namespace Brivelton.Platform.Desktop;
 
 /// <summary>One playing sound: a MonoGame sound instance, plus the trimmed copy of the clip it plays
 /// when it started part-way through.</summary>
-internal sealed class MonoGameVoice : IVoice
+internal sealed class MonoGameVoice
 {
     readonly SoundEffectInstance instance;
     readonly SoundEffect trimmed;

@@ -22,8 +22,8 @@ foreach (string name in SoundBank.Names)
     string kind = SoundBank.IsMusic(name) ? "music" : "effects";
     perKind[kind] = perKind.GetValueOrDefault(kind) + ms;
     Wav.Write(Path.Combine(dir, name + ".wav"), clip);
-    Console.WriteLine($"{name,-22} {clip.length,6:0.00} s  peak {Dsp.GainToDb(Dsp.Peak(clip.samples)),6:0.0} dBFS  " +
-                      $"{Loudness.Lufs(clip.samples),6:0.0} LUFS (loudest moment {Loudness.Momentary(clip.samples),6:0.0})  " +
+    Console.WriteLine($"{name,-22} {clip.length,6:0.00} s  peak {Dsp.GainToDb(Dsp.Peak(clip.ReadSamples())),6:0.0} dBFS  " +
+                      $"{Loudness.Lufs(clip.ReadSamples()),6:0.0} LUFS (loudest moment {Loudness.Momentary(clip.ReadSamples()),6:0.0})  " +
                       $"{ms,6:0} ms{(SoundBank.IsLoop(name) ? "  loop" : "")}");
 }
 Console.WriteLine($"render_serial_ms: {perKind.Values.Sum():0}");
@@ -35,7 +35,7 @@ Console.WriteLine($"render_all_parallel_ms: {parallel.Elapsed.TotalMilliseconds:
 var warm = Stopwatch.StartNew();
 SoundBank.WarmUp().Wait();
 Console.WriteLine($"warmup_music_ms: {warm.Elapsed.TotalMilliseconds:0}");
-long bytes = SoundBank.Names.Sum(n => (long)SoundBank.Get(n).samples.Length * sizeof(float));
+long bytes = SoundBank.Names.Sum(n => SoundBank.Get(n).samplesPerChannel * 2L);
 Console.WriteLine($"cached_clips_mb: {bytes / 1048576.0:0.0}");
 return 0;
 
@@ -44,11 +44,11 @@ static class Wav
     public static void Write(string path, AudioClip clip)
     {
         using var w = new BinaryWriter(File.Create(path));
-        int bytes = clip.samples.Length * 2;
+        int bytes = clip.ReadSamples().Length * 2;
         w.Write("RIFF"u8); w.Write(36 + bytes); w.Write("WAVE"u8);
         w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)clip.channels); w.Write(clip.frequency);
         w.Write(clip.frequency * clip.channels * 2); w.Write((short)(clip.channels * 2)); w.Write((short)16);
         w.Write("data"u8); w.Write(bytes);
-        foreach (float s in clip.samples) w.Write((short)Math.Round(Math.Clamp(s, -1f, 1f) * 32767));
+        foreach (float s in clip.ReadSamples()) w.Write((short)Math.Round(Math.Clamp(s, -1f, 1f) * 32767));
     }
 }

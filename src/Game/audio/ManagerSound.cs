@@ -60,6 +60,19 @@ public static partial class ManagerSound
         Channels = NewChannels();
         EffectsL = new(); NarrationsL = new(); BackgroundsL = new();
         LoadNarrations();
+        SceneManager.sceneUnloaded -= FreeNarrations;
+        SceneManager.sceneUnloaded += FreeNarrations;
+    }
+
+    /// <summary>A scene went: the narrations it asked for let their samples go, unless one is playing.</summary>
+    static void FreeNarrations(Scene scene)
+    {
+        foreach (var clip in Narrations)
+        {
+            bool playing = false;
+            foreach (var mss in NarrationsL) playing |= mss.clip == clip;
+            if (!playing) clip.Unload();
+        }
     }
 
     public static float ClampedVolume(float v)
@@ -137,7 +150,12 @@ public static partial class ManagerSound
     {
         if (string.IsNullOrEmpty(name)) { Error("AudioClip is null"); return null; }
         foreach (var c in Narrations)
-            if (c != null && c.name == name) return c;
+            if (c != null && c.name == name)
+            {
+                // Asked for by a scene or about to play: its samples start loading now.
+                if (AudioDevice.Current.NeedsSamples) c.Prepare();
+                return c;
+            }
         return null;
     }
 

@@ -1,17 +1,22 @@
 using System.Collections.Concurrent;
+using System.Security.Cryptography;
+using System.Text;
 using Brivelton.Platform;
 
 namespace Brivelton.Game.Audio;
 
 /// <summary>
-/// Every music piece and effect of the game by name. A clip is synthesized the first time it is
-/// asked for and kept; <see cref="WarmUp"/> renders all music in the background at start-up so a
-/// screen never waits. Safe to call from any thread.
+/// Every music piece and effect of the game by name. A clip is synthesized once and kept on disk as 16-bit
+/// PCM, keyed by what made it; later runs read only its header, effects load their samples when first played
+/// and music streams from the file. <see cref="WarmUp"/> renders what the disk lacks in the background, one
+/// clip at a time; a clip needed before its turn is rendered when its length is first asked for.
+/// Safe to call from any thread.
 /// </summary>
 public static class SoundBank
 {
     static readonly ConcurrentDictionary<string, SoundRecipe> recipes = new(SoundCatalog.All.ToDictionary(r => r.Name));
-    static readonly ConcurrentDictionary<string, Lazy<AudioClip>> clips = new();
+    static readonly ConcurrentDictionary<string, AudioClip> clips = new();
+    static readonly ConcurrentDictionary<string, Lazy<int>> renders = new();
     [ProcessWide("recipes are pure: a clip is the same whichever host asks")]
     static volatile string[] names = SoundCatalog.All.Select(r => r.Name).ToArray();
 
@@ -43,7 +48,7 @@ public static class SoundBank
     /// <summary>True for clips made to play looped: their end runs seamlessly into their start.</summary>
     public static bool IsLoop(string name) => Contains(name) && recipes[name].Loops;
 
-    /// <summary>The clip of that name, rendered once; an unknown name logs an error and gives an empty clip.</summary>
+    /// <summary>The clip of that name; an unknown name logs an error and gives an empty clip.</summary>
     public static AudioClip Get(string name)
     {
         if (!Contains(name))
@@ -51,28 +56,68 @@ public static class SoundBank
             Log.Error("SoundBank: unknown sound " + name);
             return AudioClip.Empty(name);
         }
-        return clips.GetOrAdd(name, n => new Lazy<AudioClip>(() => Render(n), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+        var clip = clips.GetOrAdd(name, Make);
+        // A scene that names an effect will play it: with a real output its samples load ahead.
+        if (AudioDevice.Current.NeedsSamples && !clip.IsStreamed) clip.Prepare();
+        return clip;
     }
 
-    /// <summary>A fresh rendering of a known clip, bypassing the cache.</summary>
-    public static AudioClip Render(string name)
+    /// <summary>A fresh rendering of a known clip, bypassing every cache.</summary>
+    public static AudioClip Render(string name) => new(name, RenderSamples(name), 1, Synth.Dsp.SampleRate);
+
+    static float[] RenderSamples(string name)
     {
         try
         {
-            return new AudioClip(name, recipes[name].Render(), 1, Synth.Dsp.SampleRate);
+            return recipes[name].Render();
         }
         catch (Exception e)
         {
             Log.Error("SoundBank: cannot render " + name + ": " + e.Message);
-            return AudioClip.Empty(name);
+            return Array.Empty<float>();
         }
     }
 
-    /// <summary>Starts rendering every music clip (or every clip) in the background, one at a time: rendering
-    /// them all at once would take several hundred megabytes of working buffers at the same moment.</summary>
+    static AudioClip Make(string name)
+    {
+        var recipe = recipes[name];
+        string file = PcmCache.PathFor(name, Key(recipe));
+        if (PcmCache.TryRead(file, out int channels, out int frequency, out int frames))
+            return new AudioClip(name, channels, frequency, frames,
+                recipe.IsMusic ? AudioClip.Source.Streamed(file, PcmCache.HeaderBytes) : AudioClip.Source.Loaded(() => PcmCache.ReadData(file)));
+        var render = renders.GetOrAdd(name, n => new Lazy<int>(() => RenderToDisk(n, file), LazyThreadSafetyMode.ExecutionAndPublication));
+        return new AudioClip(name, 1, Synth.Dsp.SampleRate, render, AudioClip.Source.Loaded(() => Samples(name, file)));
+    }
+
+    /// <summary>Renders a clip into the disk cache; its frame count.</summary>
+    static int RenderToDisk(string name, string file)
+    {
+        var pcm = Pcm16.Encode(RenderSamples(name));
+        if (!PcmCache.Write(file, 1, Synth.Dsp.SampleRate, pcm)) kept[name] = pcm;
+        return pcm.Length / 2;
+    }
+
+    /// <summary>Rendered clips the disk would not take.</summary>
+    static readonly ConcurrentDictionary<string, byte[]> kept = new();
+
+    static byte[] Samples(string name, string file)
+    {
+        _ = renders[name].Value;
+        return kept.TryGetValue(name, out var pcm) ? pcm : PcmCache.ReadData(file);
+    }
+
+    /// <summary>What made a clip: its name, the sample format, and the builds of the code that renders it.</summary>
+    static string Key(SoundRecipe recipe)
+    {
+        var text = recipe.Name + "|" + Synth.Dsp.SampleRate + "|" + recipe.Render.Method.Module.ModuleVersionId + "|" + typeof(SoundBank).Module.ModuleVersionId;
+        return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text)), 0, 8).ToLowerInvariant();
+    }
+
+    /// <summary>Renders, in the background and one at a time, every music clip (or every clip) the disk does not
+    /// hold yet; effects first, since they are short and wanted soonest.</summary>
     public static Task WarmUp(bool effectsToo = false) => Task.Run(() =>
     {
-        foreach (var n in Names)
-            if (effectsToo || IsMusic(n)) Get(n);
+        foreach (var n in Names.OrderBy(IsMusic))
+            if (effectsToo || IsMusic(n)) _ = Get(n).length;
     });
 }

@@ -6,8 +6,6 @@ internal sealed class CastFile
     public string outline;
     public List<CastEntry> characters = new();
 
-    static readonly JsonSerializerOptions options = new() { IncludeFields = true, PropertyNameCaseInsensitive = true };
-
     public const string ResourcePath = "art/characters/characters";
 
     /// <summary>Reads the file; an absent or broken one logs an error and gives no characters.</summary>
@@ -17,7 +15,7 @@ internal sealed class CastFile
         if (text == null) return new CastFile();
         try
         {
-            return JsonSerializer.Deserialize<CastFile>(text.text, options) ?? new CastFile();
+            return JsonSerializer.Deserialize(text.text, GameJson.Default.CastFile) ?? new CastFile();
         }
         catch (JsonException e)
         {

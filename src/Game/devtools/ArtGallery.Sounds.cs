@@ -44,7 +44,7 @@ public static partial class ArtGallery
     {
         var text = Resources.LoadText("narration/shared");
         if (text == null) return new Dictionary<string, string>();
-        var table = JsonSerializer.Deserialize<Dictionary<string, Dictionary<string, string>>>(text.text);
+        var table = JsonSerializer.Deserialize(text.text, GameJson.Default.DictionaryStringDictionaryStringString);
         return table != null && table.TryGetValue(SampleLine, out var byCode) ? byCode : new Dictionary<string, string>();
     }
 

@@ -2,7 +2,8 @@ using Brivelton.Game.Profile;
 
 /// <summary>
 /// The player's profile for the whole run: loaded at boot, saved after every change worth keeping,
-/// and the game's language.
+/// and the game's language. A save takes a snapshot of the record at once and writes it on a background
+/// writer, so a frame never waits for the disk.
 /// </summary>
 public static class ManagerUser
 {
@@ -25,6 +26,7 @@ public static class ManagerUser
     [ResetOnHostStart]
     internal static void Reset()
     {
+        ProfileWriter.Flush();
         UserInfo = null;
         READY = false;
         OnDataSave = OnDataLoad = OnDataErase = OnChangeLenguage = null;
@@ -39,6 +41,7 @@ public static class ManagerUser
 
     public static User DataLoad()
     {
+        ProfileWriter.Flush();
         UserInfo = new User();
         try { Directory.CreateDirectory(Folder); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Error("cannot create " + Folder + ": " + e.Message); }
@@ -72,6 +75,8 @@ public static class ManagerUser
             UserInfo.Language = languageOverride;
             DataSave();
         }
+        // The first file of a new profile is on disk before the game goes on.
+        ProfileWriter.Flush();
         Log.Info("LANGUAGE: " + UserInfo.Language);
         READY = true;
         OnDataLoad?.Invoke();
@@ -85,11 +90,16 @@ public static class ManagerUser
     {
         if (UserInfo == null) return;
         OnDataSave?.Invoke();
-        if (!inMemoryOnly) UserSaveFile.Save(UserInfo, FilePath);
+        if (!inMemoryOnly) ProfileWriter.Queue(UserNrbfWriter.ToBytes(UserInfo), FilePath);
     }
+
+    /// <summary>Waits until every save asked for is on disk (before quitting).</summary>
+    public static void FlushSaves() => ProfileWriter.Flush();
 
     public static void DataErase()
     {
+        // A save still being written would bring the file back after the delete.
+        ProfileWriter.Flush();
         if (UserInfo?.puzzleLock != null) Array.Clear(UserInfo.puzzleLock);
         if (!inMemoryOnly && Directory.Exists(Folder) && File.Exists(FilePath))
         {

@@ -33,7 +33,10 @@ internal static class UserSaveFile
     internal static void Reset() => lastFailure = null;
 
     /// <summary>Writes <paramref name="user"/> to <paramref name="path"/>; false (and an error logged once per kind) when the disk refuses.</summary>
-    public static bool Save(User user, string path)
+    public static bool Save(User user, string path) => Save(UserNrbfWriter.ToBytes(user), path);
+
+    /// <summary>Writes an encoded profile to <paramref name="path"/>; false (and an error logged once per kind) when the disk refuses.</summary>
+    public static bool Save(byte[] encoded, string path)
     {
         string temp = path + TempSuffix;
         try
@@ -42,7 +45,7 @@ internal static class UserSaveFile
             // CreateNew never follows a link: one put there after the clearing makes the save fail instead.
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
-                UserNrbfWriter.Write(user, stream);
+                stream.Write(encoded);
                 stream.Flush(flushToDisk: true);
             }
             if (Directory.Exists(path)) throw new IOException("a directory stands where the profile belongs");

@@ -32,6 +32,10 @@ public abstract class AudioDevice
 
     /// <summary>Called once a frame by the host (streams, cleanup).</summary>
     public virtual void Update() { }
+
+    /// <summary>True when playing needs the clips' samples (a real output); clips about to play are then
+    /// loaded ahead in the background.</summary>
+    public virtual bool NeedsSamples => false;
 }
 
 /// <summary>No output at all: the machine has no sound device.</summary>

@@ -31,10 +31,13 @@ public static class Resources
         }
     }
 
+    /// <summary>A host start forgets everything but the sounds: a clip is only its file's format until it
+    /// plays, so keeping them spares every start of a test host the reading of every narration.</summary>
     [ResetOnHostStart]
     internal static void Reset()
     {
-        lock (gate) cache.Clear();
+        lock (gate)
+            foreach (var key in cache.Keys.Where(k => !k.StartsWith("clip|", StringComparison.Ordinal)).ToList()) cache.Remove(key);
     }
 
     static string FullPath(string path, string extension) =>
@@ -155,12 +158,13 @@ public static class Resources
     public static bool Exists(string path) =>
         IsSafe(path) && (File.Exists(ArtPath(path)) || new[] { ".ogg", ".json", ".txt", ".xml" }.Any(ext => File.Exists(FullPath(path, ext))));
 
-    /// <summary>Forgets the cached clips of a folder, so their memory can go (narrations swap with the language).</summary>
+    /// <summary>Lets the samples of a folder's clips go (narrations swap with the language); their formats stay known.</summary>
     public static void UnloadFolder(string folder)
     {
         string prefix = "clip|" + folder.TrimEnd('/') + "/";
         lock (gate)
-            foreach (var key in cache.Keys.Where(k => k.StartsWith(prefix, StringComparison.Ordinal)).ToList()) cache.Remove(key);
+            foreach (var (key, value) in cache)
+                if (key.StartsWith(prefix, StringComparison.Ordinal)) (value as AudioClip)?.Unload();
     }
 
     static T Cached<T>(string key, Func<T> load)

@@ -40,11 +40,15 @@ public static class SvgRasterizer
         var key = SvgArtCache.PartKey(SvgArtCache.ContentHash(content), scale, groupId);
         var name = groupId == null ? Path.GetFileNameWithoutExtension(svgPath) : Path.GetFileNameWithoutExtension(svgPath) + "/" + groupId;
         var part = SvgArtCache.TryLoadPart(key, name);
-        if (part != null) return part;
-        var doc = Parse(svgPath, content);
-        if (doc == null) return null;
-        part = Render(svgPath, doc, scale, groupId, name);
-        if (part != null) SvgArtCache.StorePart(key, part);
+        if (part == null)
+        {
+            var doc = Parse(svgPath, content);
+            if (doc == null) return null;
+            part = Render(svgPath, doc, scale, groupId, name);
+            if (part != null) SvgArtCache.StorePart(key, part);
+        }
+        // Once uploaded, the pixels can go: they are read again from the cache (or drawn again) when needed.
+        part?.texture?.SetPixelSource(() => RasterizePart(svgPath, scale, groupId)?.texture?.pixels);
         return part;
     }
 

@@ -13,12 +13,19 @@ public static class TextRasterizer
     const int MaxSize = SvgRasterizer.MaxTextureSize;
 
     /// <summary>The text drawn into a <paramref name="boxWidth"/> × <paramref name="boxHeight"/> texture.</summary>
-    public static Texture2D Render(string richText, TextStyle style, int boxWidth, int boxHeight)
+    public static Texture2D Render(string richText, TextStyle style, int boxWidth, int boxHeight) =>
+        Render(richText, style, boxWidth, boxHeight, null);
+
+    /// <summary>The same, drawn into <paramref name="reuse"/> when it has the box's size (a label whose text
+    /// changes keeps its texture); otherwise into a new texture.</summary>
+    public static Texture2D Render(string richText, TextStyle style, int boxWidth, int boxHeight, Texture2D reuse)
     {
         style ??= new TextStyle();
         boxWidth = Math.Clamp(boxWidth, 1, MaxSize);
         boxHeight = Math.Clamp(boxHeight, 1, MaxSize);
-        var texture = new Texture2D(boxWidth, boxHeight, "text");
+        var texture = reuse != null && reuse.width == boxWidth && reuse.height == boxHeight && !reuse.isRenderTarget
+            ? reuse
+            : new Texture2D(boxWidth, boxHeight, "text");
         var paragraphs = TextShaper.Shape(RichText.Parse(richText), style);
         float pad = Pad(style);
         float availW = boxWidth - 2 * pad, availH = boxHeight - 2 * pad;
@@ -26,6 +33,7 @@ public static class TextRasterizer
         var layout = Lay(paragraphs, style, k, availW);
         if (style.bestFit && !Fits(layout, availW, availH)) (layout, k) = BestFit(paragraphs, style, availW, availH);
         Draw(texture, paragraphs, layout, k, style, pad, availW, availH);
+        if (ReferenceEquals(texture, reuse)) texture.Apply();
         return texture;
     }
 

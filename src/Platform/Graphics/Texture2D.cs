@@ -2,27 +2,63 @@ namespace Brivelton.Platform;
 
 /// <summary>
 /// A picture in memory: RGBA8, premultiplied alpha, rows top to bottom. The renderer uploads it
-/// on first use and again whenever <see cref="Apply"/> bumps <see cref="Version"/>.
+/// on first use and again whenever <see cref="Apply"/> bumps <see cref="Version"/>. A texture that can
+/// read its pixels again (see <see cref="SetPixelSource"/>) lets them go once uploaded; reading
+/// <see cref="pixels"/> afterwards brings them back.
 /// </summary>
 public sealed class Texture2D
 {
     public string name;
     public readonly int width;
     public readonly int height;
+    byte[] pixelData;
+    Func<byte[]> pixelSource;
+
     /// <summary>width * height * 4 bytes.</summary>
-    public readonly byte[] pixels;
+    public byte[] pixels
+    {
+        get
+        {
+            if (pixelData == null) pixelData = Reload();
+            return pixelData;
+        }
+    }
+
+    /// <summary>False while the pixels are let go (only for a texture with a pixel source).</summary>
+    public bool HasPixels => pixelData != null;
+
+    /// <summary>Where the pixels can be read again (the art cache); from then on they may be let go.</summary>
+    public void SetPixelSource(Func<byte[]> source) => pixelSource = source;
+
+    /// <summary>Lets the pixels go when they can be read again; true when they went.</summary>
+    public bool ReleasePixels()
+    {
+        if (pixelSource == null || pixelData == null) return false;
+        pixelData = null;
+        return true;
+    }
+
+    byte[] Reload()
+    {
+        var data = pixelSource?.Invoke();
+        if (data != null && data.Length == width * height * 4) return data;
+        Log.Error("cannot read the pixels of " + name + " again");
+        return new byte[width * height * 4];
+    }
 
     public int Version { get; private set; }
     /// <summary>The backend's uploaded copy (a GPU texture); only the backend reads or writes it.</summary>
     public object BackendHandle { get; set; }
     public int BackendVersion { get; set; } = -1;
+    /// <summary>The backend's note of when it last drew the texture.</summary>
+    public int BackendLastUsed { get; set; }
 
     public Texture2D(int width, int height, string name = "")
     {
         this.width = Math.Max(1, width);
         this.height = Math.Max(1, height);
         this.name = name;
-        pixels = new byte[this.width * this.height * 4];
+        pixelData = new byte[this.width * this.height * 4];
     }
 
     public Texture2D(int width, int height, byte[] premultipliedRgba, string name = "")
@@ -31,7 +67,7 @@ public sealed class Texture2D
         this.width = width;
         this.height = height;
         this.name = name;
-        pixels = premultipliedRgba;
+        pixelData = premultipliedRgba;
     }
 
     /// <summary>True for a texture a camera draws into (see <see cref="Camera.targetTexture"/>); it has no pixels in memory.</summary>
@@ -46,7 +82,7 @@ public sealed class Texture2D
         this.width = width;
         this.height = height;
         this.name = name;
-        this.pixels = pixels;
+        pixelData = pixels;
         isRenderTarget = renderTarget;
     }
 

@@ -103,7 +103,7 @@ public sealed class Label : Graphic, ILayoutElement, ICloneAware
         var look = Look(scale, pw, ph, true);
         if (rendered == null || !look.Equals(renderedLook))
         {
-            rendered = Texture2D.Refill(rendered, TextRasterizer.Render(RichTextScaling.ScaleSizes(value, scale), Style(look), pw, ph));
+            rendered = TextRasterizer.Render(RichTextScaling.ScaleSizes(value, scale), Style(look), pw, ph, rendered);
             renderedLook = look;
         }
         uint c = VertexColor(new Color(1, 1, 1, color.a), ctx);

@@ -51,9 +51,9 @@ public class SoundBankTests : IClassFixture<RenderedBank>
         Assert.False(clip.IsEmpty);
         Assert.Equal(1, clip.channels);
         Assert.Equal(44100, clip.frequency);
-        Assert.All(clip.samples, s => Assert.True(float.IsFinite(s)));
-        Assert.InRange(Signal.Peak(clip.samples), 0.05f, 0.9f);
-        Assert.InRange(clip.samples.Average(), -0.002, 0.002);
+        Assert.All(clip.ReadSamples(), s => Assert.True(float.IsFinite(s)));
+        Assert.InRange(Signal.Peak(clip.ReadSamples()), 0.05f, 0.9f);
+        Assert.InRange(clip.ReadSamples().Average(), -0.002, 0.002);
     }
 
     /// <summary>Music and effects sit at similar levels: neither faint nor loud (loudest 400 ms, dBFS RMS).</summary>
@@ -61,7 +61,7 @@ public class SoundBankTests : IClassFixture<RenderedBank>
     [MemberData(nameof(Names))]
     public void ClipLevelIsInItsBand(string name)
     {
-        double db = Signal.LoudestWindowDb(SoundBank.Get(name).samples, 0.4);
+        double db = Signal.LoudestWindowDb(SoundBank.Get(name).ReadSamples(), 0.4);
         if (SoundBank.IsMusic(name)) Assert.InRange(db, -21, -12);
         else Assert.InRange(db, -30, -12);
     }
@@ -92,7 +92,7 @@ public class SoundBankTests : IClassFixture<RenderedBank>
     [Theory]
     [MemberData(nameof(Names))]
     public void RenderingIsDeterministic(string name) =>
-        Assert.Equal(SoundBank.Get(name).samples, bank.Second[name].samples);
+        Assert.Equal(SoundBank.Get(name).ReadSamples(), bank.Second[name].ReadSamples());
 
     /// <summary>
     /// A looping clip runs from its last sample into its first without a jump bigger than the steps
@@ -102,7 +102,7 @@ public class SoundBankTests : IClassFixture<RenderedBank>
     [MemberData(nameof(Names))]
     public void ClipEndsWithoutAClick(string name)
     {
-        float[] s = SoundBank.Get(name).samples;
+        float[] s = SoundBank.Get(name).ReadSamples();
         if (SoundBank.IsLoop(name))
         {
             float seam = Math.Abs(s[0] - s[^1]);

@@ -68,6 +68,6 @@ public class ManagerSoundTests
         ManagerSound.LoadNarrations();
         var de = ManagerSound.FindNarration("good_1");
         Assert.NotNull(de);
-        Assert.NotEqual(en.samples.Length, de.samples.Length);
+        Assert.NotEqual(en.samplesPerChannel, de.samplesPerChannel);
     }
 }

@@ -38,7 +38,26 @@ public class OggDecoderTests
         var clip = OggDecoder.Decode(stream, "title");
         Assert.Equal((1, 22050), (clip.channels, clip.frequency));
         Assert.InRange(clip.length, 0.3f, 15f);
-        Assert.Contains(clip.samples, s => Math.Abs(s) > 0.25f);
+        Assert.Contains(clip.ReadSamples(), s => Math.Abs(s) > 0.25f);
         Assert.True(stream.CanRead);
+    }
+
+    /// <summary>A loaded file knows its format and length from its first and last pages alone; decoding it later
+    /// gives exactly that many frames, the same as decoding the whole stream.</summary>
+    [Theory]
+    [InlineData("en", "title")]
+    [InlineData("ko", "good_1")]
+    [InlineData("de", "chapter3_intro")]
+    public void LoadedFileKnowsItsLengthBeforeDecoding(string lang, string line)
+    {
+        string path = Path.Combine(NarrationAssets.ClipFolder, lang, line + ".ogg");
+        var clip = OggDecoder.Load(path, line);
+        Assert.False(clip.HasData);
+        var whole = OggDecoder.Decode(new MemoryStream(File.ReadAllBytes(path)), line);
+        Assert.Equal((whole.channels, whole.frequency, whole.samplesPerChannel), (clip.channels, clip.frequency, clip.samplesPerChannel));
+        Assert.Equal(whole.GetPcm(), clip.GetPcm());
+        clip.Unload();
+        Assert.False(clip.HasData);
+        Assert.Equal(whole.samplesPerChannel * clip.channels * 2, clip.GetPcm().Length);
     }
 }

@@ -34,6 +34,28 @@ public class ManagerUserTests : IDisposable
         Assert.True(ManagerUser.READY);
     }
 
+    /// <summary>Saves go to the background writer: a burst of them ends with the file holding the last state, and an
+    /// erase right after them is not undone by a write still on its way.</summary>
+    [Fact]
+    public void BackgroundSavesEndWithTheLatestStateAndEraseWaitsForThem()
+    {
+        ManagerUser.DataLoad();
+        for (int i = 1; i <= 200; i++)
+        {
+            ManagerUser.UserInfo.starsAmount = i;
+            ManagerUser.DataSave();
+        }
+        ManagerUser.FlushSaves();
+        Assert.Equal(200, ManagerUser.DataLoad().starsAmount);
+        Assert.False(File.Exists(ManagerUser.FilePath + ".tmp"));
+
+        ManagerUser.UserInfo.starsAmount = 7;
+        ManagerUser.DataSave();
+        ManagerUser.DataErase();
+        ManagerUser.FlushSaves();
+        Assert.False(File.Exists(ManagerUser.FilePath));
+    }
+
     [Fact]
     public void ScoresCountWinsAndKeepTheBest()
     {

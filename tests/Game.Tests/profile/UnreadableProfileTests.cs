@@ -95,6 +95,7 @@ public class UnreadableProfileTests : IDisposable
         Directory.CreateDirectory(temp);
         ManagerUser.UserInfo.starsAmount = 77;
         ManagerUser.DataSave();
+        ManagerUser.FlushSaves();
         Assert.Equal(77, UserSaveFile.Load(ManagerUser.FilePath).starsAmount);
         Assert.False(Directory.Exists(temp));
         Assert.Single(Directory.GetDirectories(Path.GetDirectoryName(temp)!, "*" + UserSaveFile.BlockedInfix + "*"));
@@ -109,6 +110,7 @@ public class UnreadableProfileTests : IDisposable
         File.CreateSymbolicLink(ManagerUser.FilePath + UserSaveFile.TempSuffix, victim);
         ManagerUser.UserInfo.starsAmount = 78;
         ManagerUser.DataSave();
+        ManagerUser.FlushSaves();
         Assert.Equal("keep", File.ReadAllText(victim));
         Assert.Equal(78, UserSaveFile.Load(ManagerUser.FilePath).starsAmount);
     }
@@ -122,10 +124,12 @@ public class UnreadableProfileTests : IDisposable
         Directory.CreateDirectory(path);
         for (int i = 0; i < 200; i++) ManagerUser.UserInfo.starsAmount++;
         for (int i = 0; i < 200; i++) ManagerUser.DataSave();
+        ManagerUser.FlushSaves();
         Assert.Single(host.LogLines, l => l.level == LogLevel.Error);
         Assert.False(File.Exists(path + UserSaveFile.TempSuffix));
         Directory.Delete(path);
         ManagerUser.DataSave();
+        ManagerUser.FlushSaves();
         Assert.True(host.HasLogContaining("is saved to"));
         Assert.Equal(ManagerUser.UserInfo.starsAmount, UserSaveFile.Load(path).starsAmount);
     }

@@ -24,8 +24,8 @@ public static class BootScene
 
     static void BuildHub()
     {
-        // Music renders in the background while the splash pages show.
-        _ = SoundBank.WarmUp();
+        // Sounds the disk cache lacks render in the background while the splash pages show.
+        _ = SoundBank.WarmUp(effectsToo: true);
         var hubObject = new GameObject("Main");
         var soundSource = GameObject.Create("SoundSource", hubObject.transform);
         soundSource.AddComponent<AudioSource>().playOnAwake = false;

@@ -1,10 +1,11 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Labyrinth;
 
 /// <summary>The game's mazes, read from maps/labyrinth/mazes.json: the tutorial maze and the four sets of
 /// growing difficulty. Unreadable mazes are logged and left out.</summary>
-public sealed class MazeSets
+public sealed partial class MazeSets
 {
     public const string ResourcePath = "maps/labyrinth/mazes";
 
@@ -23,6 +24,11 @@ public sealed class MazeSets
         public string[][]? veryHard { get; set; }
     }
 
+    [JsonSerializable(typeof(FileShape))]
+    sealed partial class MazeJson : JsonSerializerContext
+    {
+    }
+
     public static MazeSets Load()
     {
         var text = Resources.LoadText(ResourcePath);
@@ -34,7 +40,7 @@ public sealed class MazeSets
         FileShape? file;
         try
         {
-            file = JsonSerializer.Deserialize<FileShape>(json);
+            file = JsonSerializer.Deserialize(json, MazeJson.Default.FileShape);
         }
         catch (JsonException e)
         {
