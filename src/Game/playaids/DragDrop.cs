@@ -61,6 +61,9 @@ public sealed class DragDrop : MonoBehaviour, IPointerClickHandler, IBeginDragHa
     {
         if (IsPicked) PutDown();
         if (dragging) EndCarry();
+        // Its glide stops with it: hidden on the way home, it is at home when it comes back.
+        if (gliding && !placed) transform.position = home;
+        gliding = false;
     }
 
     public void OnPointerClick(PointerEventData e)

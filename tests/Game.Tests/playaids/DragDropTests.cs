@@ -152,4 +152,18 @@ public class DragDropTests
         Assert.Equal(new[] { "picked cup", "picked book" }, bed.journal);
         Assert.Equal(new Vector3(-3, -2.5f, 0), bed.other.transform.position);
     }
+
+    [Fact]
+    public void AThingHiddenOnItsWayHomeIsHomeAndFreeWhenItComesBack()
+    {
+        using var bed = new Bed();
+        bed.host.Drag(Bed.At(new Vector3(-3, 0, 0)), Bed.At(new Vector3(0, -1, 0)));
+        bed.thing.gameObject.SetActive(false);
+        bed.host.Step();
+        bed.thing.gameObject.SetActive(true);
+        Assert.Equal(new Vector3(-3, 0, 0), bed.thing.transform.position);
+        bed.host.Drag(Bed.At(new Vector3(-3, 0, 0)), Bed.At(new Vector3(3, 0, 0)));
+        bed.Settle();
+        Assert.True(bed.thing.IsPlaced);
+    }
 }
