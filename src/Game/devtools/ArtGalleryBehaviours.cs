@@ -24,7 +24,7 @@ sealed class GalleryPuppetCycle : MonoBehaviour
             next += Step;
             index = (index + 1) % Cast.AnimationNames.Count;
             var name = Cast.AnimationNames[index];
-            bool loops = name is Cast.Idle or Cast.Sleepy;
+            bool loops = name is Cast.Idle or Cast.Sleepy or Cast.Sleep;
             puppet.AnimationState.SetAnimation(0, name, loops);
             if (!loops) puppet.AnimationState.AddAnimation(0, Cast.Idle, true, 0f);
         }

@@ -61,6 +61,9 @@ public sealed class DragDrop : MonoBehaviour, IPointerClickHandler, IBeginDragHa
     {
         if (IsPicked) PutDown();
         if (dragging) EndCarry();
+        // Its glide stops with it: hidden on the way home, it is at home when it comes back.
+        if (gliding && !placed) transform.position = home;
+        gliding = false;
     }
 
     public void OnPointerClick(PointerEventData e)
@@ -81,7 +84,10 @@ public sealed class DragDrop : MonoBehaviour, IPointerClickHandler, IBeginDragHa
         if (!CanTake) return;
         if (picked) picked.PutDown();
         dragging = true;
-        grip = transform.position - Flat(e.worldPosition, transform.position.Z);
+        // Held where the finger first pressed it: the drag starts a few pixels later.
+        var cam = Camera.main;
+        var pressed = cam ? cam.ScreenToWorldPoint(new Vector3(e.pressPosition, 0)) : e.worldPosition;
+        grip = transform.position - Flat(pressed, transform.position.Z);
         Lift(true);
         SetPointerTarget(false);
         Picked?.Invoke(this);
@@ -95,7 +101,8 @@ public sealed class DragDrop : MonoBehaviour, IPointerClickHandler, IBeginDragHa
     public void OnEndDrag(PointerEventData e)
     {
         if (!dragging) return;
-        var target = TargetAt(e.worldPosition);
+        // Under the finger, or, for a small hand that lets go a little off, under the thing itself.
+        var target = TargetAt(e.worldPosition) ?? TargetAt(transform.position);
         EndCarry();
         Settle(target);
     }

@@ -62,7 +62,8 @@ public class DragDropTests
     [InlineData(3f, 0f, "dropped cup on box", 3f, 0f)]
     [InlineData(0f, 2.5f, "missed cup on shelf", -3f, 0f)]
     [InlineData(0f, -1f, "missed cup", -3f, 0f)]
-    public void ADragEndsOnTheTargetThatTakesItOrBackHome(float x, float y, string outcome, float restX, float restY)
+    [InlineData(2.4f, -0.6f, "dropped cup on box", 3f, 0f)]
+    public void ADragEndsOnTheTargetUnderTheFingerOrTheThingThatTakesItOrBackHome(float x, float y, string outcome, float restX, float restY)
     {
         using var bed = new Bed();
         bed.host.Drag(Bed.At(new Vector3(-3.2f, 0.2f, 0)), Bed.At(new Vector3(x - 0.2f, y + 0.2f, 0)));
@@ -80,6 +81,8 @@ public class DragDropTests
         bed.host.PointerDown(Bed.At(new Vector3(-3, 0, 0)));
         bed.host.PointerMove(Bed.At(new Vector3(-2, 0, 0)));
         Assert.True(bed.thing.IsDragging);
+        // Held where it was pressed, not where the drag was recognised.
+        Assert.Equal(-2f, bed.thing.transform.position.X, 2);
         Assert.Equal(100, sprite.sortingOrder);
         // The thing under the finger does not hide the box below it.
         bed.host.PointerMove(Bed.At(new Vector3(3, 0, 0)));
@@ -148,5 +151,19 @@ public class DragDropTests
         bed.Settle();
         Assert.Equal(new[] { "picked cup", "picked book" }, bed.journal);
         Assert.Equal(new Vector3(-3, -2.5f, 0), bed.other.transform.position);
+    }
+
+    [Fact]
+    public void AThingHiddenOnItsWayHomeIsHomeAndFreeWhenItComesBack()
+    {
+        using var bed = new Bed();
+        bed.host.Drag(Bed.At(new Vector3(-3, 0, 0)), Bed.At(new Vector3(0, -1, 0)));
+        bed.thing.gameObject.SetActive(false);
+        bed.host.Step();
+        bed.thing.gameObject.SetActive(true);
+        Assert.Equal(new Vector3(-3, 0, 0), bed.thing.transform.position);
+        bed.host.Drag(Bed.At(new Vector3(-3, 0, 0)), Bed.At(new Vector3(3, 0, 0)));
+        bed.Settle();
+        Assert.True(bed.thing.IsPlaced);
     }
 }
