@@ -30,6 +30,7 @@ public static class ParentalControlScene
 
         BuildPad(panel, gate, new Vector2(250, -70));
         ServiceUi.Button(panel, "Close", ServiceUi.Art + "close", new Vector2(104, 104), new Vector2(478, 298), gate.CallbackClose);
+        FitPanelToScreen.Add(panel, 2 * (478 + 52));
         root.SetActive(true);
     }
 
