@@ -32,7 +32,10 @@ public sealed partial class EndPopUp
         backdrop.color = new Color(0.17f, 0.13f, 0.25f, 0.35f);
         var popup = root.gameObject.AddComponent<EndPopUp>();
 
-        var window = Kit.Rect(root, "Window", new Vector2(1010, 560));
+        // The window grows open by its own scale, so the fit to a narrow screen sits on a frame around it.
+        var fit = Kit.Rect(root, "Fit", new Vector2(1010, 560));
+        FitPanelToScreen.Add(fit, 1010 + 2 * 60);
+        var window = Kit.Rect(fit, "Window", new Vector2(1010, 560));
         Animate(window, "Open", AnimationClip.Grow(0.4f));
         Kit.Panel(window, new Vector2(1010, 560), colors.border);
         Kit.Panel(window, new Vector2(976, 526), colors.background);

@@ -57,6 +57,7 @@ public sealed class AdvertCardView : MonoBehaviour
         countdown = ServiceUi.Text(badge.transform, "Seconds", "", 48, new Vector2(80, 70), new Vector2(0, 4), ServiceUi.Ink);
         closeButton = ServiceUi.Button(card, "Close", ServiceUi.Art + "close", new Vector2(112, 112), new Vector2(500, 290), Close);
         closeButton.gameObject.SetActive(false);
+        FitPanelToScreen.Add(card, 2 * (500 + 56));
         badge.SetActive(ad.closeAfter >= 0);
 
         if (ad.format == AdFormat.Rewarded)

@@ -56,6 +56,7 @@ public static class ManagerAdsObject
         var sheet = ServiceUi.Panel(panel, "Sheet", new Vector2(1180, 660), Vector2.Zero).transform;
         ServiceUi.Text(sheet, "Title", ServiceTexts.Get(ServiceTexts.MoreGames), 52, new Vector2(700, 70), new Vector2(0, 262), ServiceUi.Ink);
         ServiceUi.Button(sheet, "Close", ServiceUi.Art + "close", new Vector2(104, 104), new Vector2(548, 298), moreApps.ClosePanel);
+        FitPanelToScreen.Add(sheet, 2 * (548 + 52));
 
         var view = ServiceUi.Rect(sheet, "View", new Vector2(1100, 500), new Vector2(0, -50));
         view.gameObject.AddComponent<RectMask2D>();
@@ -108,6 +109,7 @@ public static class ManagerAdsObject
         ServiceUi.Backdrop(banner);
         var frame = ServiceUi.Panel(banner, "Frame", new Vector2(1060, 620), new Vector2(0, -10)).transform;
         ServiceUi.Picture(frame, "Picture", null, new Vector2(980, 548), Vector2.Zero).raycastTarget = true;
-        ServiceUi.Button(banner, "Close", ServiceUi.Art + "close", new Vector2(112, 112), new Vector2(520, 292), moreApps.CloseBanner);
+        ServiceUi.Button(frame, "Close", ServiceUi.Art + "close", new Vector2(112, 112), new Vector2(520, 302), moreApps.CloseBanner);
+        FitPanelToScreen.Add(frame, 2 * (520 + 56));
     }
 }

@@ -18,7 +18,7 @@ public static class ParentalControlScene
         ServiceUi.Text(panel, "Title", ServiceTexts.Get(ServiceTexts.GateTitle), 50, new Vector2(760, 70), new Vector2(0, 262), ink);
         ServiceUi.Text(panel, "Question", ServiceTexts.Get(ServiceTexts.GateQuestion), 30, new Vector2(900, 50), new Vector2(0, 200), ink);
 
-        gate.lockText = ServiceUi.Text(panel, "Locked", "", 40, new Vector2(440, 220), new Vector2(-260, 40), ink);
+        gate.lockText = ServiceUi.Text(panel, "Locked", "", 36, new Vector2(460, 220), new Vector2(-260, 40), ink);
         gate.lockText.gameObject.SetActive(false);
         gate.firstNumb = ServiceUi.Text(panel, "FirstNumb", "", 88, new Vector2(120, 110), new Vector2(-400, 40), ink);
         ServiceUi.Text(panel, "Times", "×", 72, new Vector2(80, 110), new Vector2(-305, 40), ink);
@@ -30,6 +30,7 @@ public static class ParentalControlScene
 
         BuildPad(panel, gate, new Vector2(250, -70));
         ServiceUi.Button(panel, "Close", ServiceUi.Art + "close", new Vector2(104, 104), new Vector2(478, 298), gate.CallbackClose);
+        FitPanelToScreen.Add(panel, 2 * (478 + 52));
         root.SetActive(true);
     }
 

@@ -35,14 +35,14 @@ public static class ServiceTexts
         },
         [GateLocked] = new()
         {
-            ["es"] = "Demasiados errores. Espera {0} s.",
-            ["en"] = "Too many wrong answers. Wait {0} s.",
-            ["de"] = "Zu viele falsche Antworten. Warte {0} s.",
-            ["fr"] = "Trop d'erreurs. Attendez {0} s.",
-            ["pt"] = "Demasiados erros. Espera {0} s.",
-            ["la"] = "Demasiados errores. Espera {0} s.",
-            ["ru"] = "Слишком много ошибок. Подождите {0} с.",
-            ["it"] = "Troppi errori. Aspettate {0} s.",
+            ["es"] = "Demasiados errores. Espera {0}\u00a0s.",
+            ["en"] = "Too many wrong answers. Wait {0}\u00a0s.",
+            ["de"] = "Zu viele falsche Antworten. Warte {0}\u00a0s.",
+            ["fr"] = "Trop d'erreurs. Attendez {0}\u00a0s.",
+            ["pt"] = "Demasiados erros. Espera {0}\u00a0s.",
+            ["la"] = "Demasiados errores. Espera {0}\u00a0s.",
+            ["ru"] = "Слишком много ошибок. Подождите {0}\u00a0с.",
+            ["it"] = "Troppi errori. Aspettate {0}\u00a0s.",
             ["ko"] = "틀린 답이 많아요. {0}초 기다려 주세요.",
         },
         [MoreGames] = new()

@@ -127,7 +127,7 @@ public class ManagerAdsTests : IDisposable
             Assert.True(ads.moreApps.bannerObject.activeSelf);
             Host.Step(SceneManager.SingleLoadFrames + 1);
             Assert.False(GameOpened(game));
-            Host.Tap(ads.moreApps.bannerObject.transform.Find("Close").gameObject);
+            Host.Tap(ads.moreApps.bannerObject.transform.Find("Frame/Close").gameObject);
             Assert.True(Host.HasLog("CrossPromotion closed"));
             Host.Step(SceneManager.SingleLoadFrames);
             Assert.True(GameOpened(game));

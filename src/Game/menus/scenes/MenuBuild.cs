@@ -13,7 +13,7 @@ public static class MenuBuild
     public static float Narrowing => Math.Min(1f, Screen.width / (float)Screen.height / (Screen.AuthoredWidth / (float)Screen.AuthoredHeight));
 
     /// <summary>The width of the screen in canvas units (the canvas keeps the authored height).</summary>
-    public static float CanvasWidth => Screen.AuthoredHeight * Screen.width / (float)Screen.height;
+    public static float CanvasWidth => FitPanelToScreen.ScreenCanvasWidth;
 
     /// <summary>A world picture that takes taps on its whole rectangle.</summary>
     public static SpriteRenderer Tappable(string name, string art, Vector3 position, float scale, int order, Transform parent = null)
