@@ -43,6 +43,13 @@ public sealed class WindowSettingsTests : IDisposable
     }
 
     [Fact]
+    public void BytesThatAreNotTextGiveTheDefaults()
+    {
+        File.WriteAllBytes(FilePath, new byte[] { 0xFF, 0xFE, 0x7B, 0x00, 0xC3, 0x28, 0x80, 0x7D });
+        Assert.Equal(Defaults, Fields(WindowSettings.Load(FilePath)));
+    }
+
+    [Fact]
     public void AnOversizedFileIsNotRead()
     {
         File.WriteAllText(FilePath, "{ \"fullScreen\": true, \"pad\": \"" + new string('x', 10_000) + "\" }");
