@@ -32,7 +32,7 @@ public static class PictureDecoder
         if (bytes == null || bytes.Length == 0) { error = "no picture data"; return null; }
         try
         {
-            return LooksLikeSvg(bytes) ? DecodeSvg(bytes, name, out error) : DecodeRaster(bytes, name, out error);
+            return LooksLikeSvg(bytes) ? CachedSvg(bytes, name, out error) : DecodeRaster(bytes, name, out error);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -64,6 +64,24 @@ public static class PictureDecoder
         if (result != SKCodecResult.Success && result != SKCodecResult.IncompleteInput) { error = "cannot decode: " + result; return null; }
         var texture = new Texture2D(w, h, bitmap.Bytes, name);
         return new Sprite(texture, new RectInt(0, 0, w, h), new Vector2(0.5f, 0.5f), 100f, default, name);
+    }
+
+    /// <summary>A drawing is drawn once: later runs read its pixels from the art cache, keyed by its content.</summary>
+    static Sprite CachedSvg(byte[] bytes, string name, out string error)
+    {
+        error = null;
+        float scale = Resources.ArtScale;
+        var key = SvgArtCache.PartKey(SvgArtCache.ContentHash(bytes), scale, "downloaded picture");
+        var texture = SvgArtCache.TryLoadPart(key, name)?.texture;
+        if (texture == null)
+        {
+            var drawn = DecodeSvg(bytes, name, out error);
+            if (drawn == null) return null;
+            texture = drawn.texture;
+            SvgArtCache.StorePart(key, new SvgPart { texture = texture });
+        }
+        texture.SetPixelSource(() => SvgArtCache.TryLoadPart(key, name)?.texture?.pixels);
+        return new Sprite(texture, new RectInt(0, 0, texture.width, texture.height), new Vector2(0.5f, 0.5f), 100f * scale, default, name);
     }
 
     static Sprite DecodeSvg(byte[] bytes, string name, out string error)
