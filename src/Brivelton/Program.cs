@@ -34,6 +34,7 @@ public static class Program
         }
         try
         {
+            if (options.Headless && options.Bench) return HeadlessBench.Run(options);
             return options.Headless ? RunHeadless(options, script) : DesktopRun.Run(options, script);
         }
         finally

@@ -40,7 +40,7 @@ public static class PictureDecoder
         var fit = new SKSizeI(Math.Clamp(maxWidth, 1, MaxSide), Math.Clamp(maxHeight, 1, MaxSide));
         try
         {
-            return LooksLikeSvg(bytes) ? DecodeSvg(bytes, name, fit, out error) : DecodeRaster(bytes, name, fit, out error);
+            return LooksLikeSvg(bytes) ? CachedSvg(bytes, name, fit, out error) : DecodeRaster(bytes, name, fit, out error);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -86,6 +86,28 @@ public static class PictureDecoder
         int w = bitmap.Width, h = bitmap.Height;
         var texture = new Texture2D(w, h, bitmap.Bytes, name);
         return new Sprite(texture, new RectInt(0, 0, w, h), new Vector2(0.5f, 0.5f), pixelsPerUnit, default, name);
+    }
+
+    /// <summary>A drawing is drawn once for each size it is shown at: later runs read its pixels from the art
+    /// cache, keyed by its content and that size. The part keeps the drawing's size in units, which gives back
+    /// its pixels per unit.</summary>
+    static Sprite CachedSvg(byte[] bytes, string name, SKSizeI fit, out string error)
+    {
+        error = null;
+        float scale = Resources.ArtScale;
+        var key = SvgArtCache.PartKey(SvgArtCache.ContentHash(bytes), scale, "downloaded picture " + fit.Width + "x" + fit.Height);
+        var part = SvgArtCache.TryLoadPart(key, name);
+        if (part?.texture == null || part.width <= 0)
+        {
+            var drawn = DecodeSvg(bytes, name, fit, out error);
+            if (drawn == null) return null;
+            part = new SvgPart { texture = drawn.texture, width = drawn.texture.width / drawn.pixelsPerUnit, height = drawn.texture.height / drawn.pixelsPerUnit };
+            SvgArtCache.StorePart(key, part);
+        }
+        var texture = part.texture;
+        texture.SetPixelSource(() => SvgArtCache.TryLoadPart(key, name)?.texture?.pixels);
+        float pixelsPerUnit = texture.width / part.width;
+        return new Sprite(texture, new RectInt(0, 0, texture.width, texture.height), new Vector2(0.5f, 0.5f), pixelsPerUnit, default, name);
     }
 
     static Sprite DecodeSvg(byte[] bytes, string name, SKSizeI fit, out string error)
