@@ -7,18 +7,11 @@ public sealed class DemoPages : MonoBehaviour
 {
     public List<GameObject>[] pages = Array.Empty<List<GameObject>>();
     public Label caption;
-    /// <summary>Builds the second page the first time it is shown.</summary>
-    public Func<List<GameObject>> buildSecond;
     int shown;
 
     public void Show(int page)
     {
         shown = page;
-        if (page == 1 && buildSecond != null)
-        {
-            pages[1] = buildSecond();
-            buildSecond = null;
-        }
         for (int i = 0; i < pages.Length; i++)
             foreach (var go in pages[i])
                 if (go) go.SetActive(i == page);

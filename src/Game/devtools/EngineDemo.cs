@@ -60,7 +60,8 @@ public static partial class EngineDemo
         return true;
     }
 
-    /// <summary>Everything built so far is the first page; the pieces make the second, built when first shown.</summary>
+    /// <summary>Everything built so far is the first page; the pieces make the second, built at once and hidden, so
+    /// turning the page creates nothing (a soak under random taps sees a steady count).</summary>
     static void BuildPages(Scene scene)
     {
         var basics = scene.GetRootGameObjects().Where(go => go.name != "Main Camera").ToList();
@@ -71,14 +72,10 @@ public static partial class EngineDemo
         var pages = pagesCanvas.gameObject.AddComponent<DemoPages>();
         UiBuild.Button(button, pages.Next);
         pages.caption = UiBuild.Text(UiBuild.Stretch("Caption", button), "", 26, UiBuild.Ink);
-        pages.pages = new[] { basics, new List<GameObject>() };
-        pages.buildSecond = () =>
-        {
-            var pieces = new GameObject("Pieces");
-            var canvas = Canvas.Create("PiecesCanvas");
-            BuildPieces(pieces.transform, canvas.transform);
-            return new List<GameObject> { pieces, canvas.gameObject };
-        };
+        var pieces = new GameObject("Pieces");
+        var canvas = Canvas.Create("PiecesCanvas");
+        BuildPieces(pieces.transform, canvas.transform);
+        pages.pages = new[] { basics, new List<GameObject> { pieces, canvas.gameObject } };
         pages.Show(0);
     }
 
