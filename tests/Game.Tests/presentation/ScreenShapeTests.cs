@@ -113,7 +113,7 @@ public class ScreenShapeTests
         {
             var (min, max) = Box(buttons[k]);
             Assert.True(min.X >= 0 && max.X <= Screen.width, "chapter " + k + " is cut off");
-            Assert.True(max.X - min.X >= 90, "chapter " + k + " is too small to tap");
+            Assert.True(max.X - min.X >= 90, "chapter " + k + " is too small to tap: " + min + " " + max + " scale " + buttons[k].transform.localScale + " sprite " + buttons[k].sprite?.size);
             if (k == 0) continue;
             Assert.False(Overlap(Box(buttons[k - 1]), Box(buttons[k])), "chapters " + (k - 1) + " and " + k + " overlap");
             Assert.False(Overlap(Box(titles[k - 1]), Box(titles[k])), "titles " + (k - 1) + " and " + k + " overlap");

@@ -120,8 +120,9 @@ public static class ChapterPageScene
     static void Title(Transform canvas, int chapter)
     {
         // Between the drop-down and the star counter where the screen is wide enough, else below them.
-        bool roomy = MenuBuild.CanvasWidth - 2 * CornerWidth >= 640;
-        var rt = UiBuild.Rect("ChapterTitle", canvas, new Vector2(0.5f, 1f), new Vector2(0, roomy ? -62 : -165), new Vector2(roomy ? 760 : 900, 90));
+        float between = MenuBuild.CanvasWidth - 2 * CornerWidth;
+        bool roomy = between >= 560;
+        var rt = UiBuild.Rect("ChapterTitle", canvas, new Vector2(0.5f, 1f), new Vector2(0, roomy ? -62 : -165), new Vector2(roomy ? Math.Min(760, between) : 900, 90));
         var label = UiBuild.Text(rt, Words.ChapterTitles["en"][chapter], 56, Color.white, title: true);
         label.bestFit = true;
         label.maxSize = 56;
