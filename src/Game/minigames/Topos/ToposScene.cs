@@ -72,6 +72,7 @@ public static partial class ToposScene
 
         var water = GameObject.Create("Leak", go.transform);
         var sr = Picture(water.transform, "Jet", poseA, LeakScale);
+        sr.gameObject.AddComponent<Animator>().AddState("Burst", AnimationClip.Grow(0.25f, 1.15f));
         var spray = sr.gameObject.AddComponent<Spray>();
         spray.picture = sr;
         spray.poseA = poseA;
@@ -80,7 +81,12 @@ public static partial class ToposScene
         leak.leakAnim = water;
 
         var decoy = GameObject.Create("Frog", go.transform);
-        Picture(decoy.transform, "Sitting", frog, FrogScale).gameObject.AddComponent<Animator>().AddState("Breathe", AnimationClip.Pulse(1.06f, 1.2f, loop: true));
+        var sitting = Picture(decoy.transform, "Sitting", frog, FrogScale).gameObject.AddComponent<Animator>();
+        // The frog hops in, then breathes while it sits.
+        sitting.AddState("HopIn", AnimationClip.Grow(0.3f, 1.12f));
+        sitting.AddState("Breathe", AnimationClip.Pulse(1.06f, 1.2f, loop: true));
+        sitting.AddTransition("HopIn", "Breathe").AtExit();
+        sitting.defaultState = "HopIn";
         decoy.SetActive(false);
         leak.fake = decoy;
 
