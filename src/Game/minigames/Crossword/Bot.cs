@@ -5,8 +5,8 @@ namespace Crossword;
 
 /// <summary>
 /// Plays like a child who spots every word: it taps the overlay's play button, then on each board looks for
-/// the strip's three pictures in a line and swipes over them from the first to the last. On the first board it
-/// first swipes the word the wrong way round, as children often do.
+/// the strip's three pictures in a line and swipes over them from the first to the last. On the first board whose
+/// word does not read the same both ways it first swipes the word the wrong way round, as children often do.
 /// </summary>
 public sealed class Bot : MinigameBot<Controller>
 {
@@ -25,16 +25,14 @@ public sealed class Bot : MinigameBot<Controller>
             if (controller.gameFinished) yield break;
             var word = FindWord(controller);
             if (word == null) yield break;
-            if (!triedBackwards)
+            var back = new List<Grid>(word);
+            back.Reverse();
+            // A word that reads the same both ways would be found backwards too: wait for another.
+            if (!triedBackwards && !Matches(controller, back))
             {
                 triedBackwards = true;
-                var back = new List<Grid>(word);
-                back.Reverse();
-                if (!Matches(controller, back))
-                {
-                    yield return BotStep.DragPath(Points(back), SecondsPerCell);
-                    yield return BotStep.Wait(0.8f);
-                }
+                yield return BotStep.DragPath(Points(back), SecondsPerCell);
+                yield return BotStep.Wait(0.8f);
             }
             yield return BotStep.DragPath(Points(word), SecondsPerCell);
             yield return BotStep.WaitUntil(() => controller.gameFinished || controller.correctAnswers > found, 5f);
