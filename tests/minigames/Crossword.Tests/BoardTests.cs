@@ -113,4 +113,30 @@ public class BoardTests
         bed.host.RunFor(2f);
         Assert.Null(Object.FindObjectOfType<Hand>());
     }
+
+    /// <summary>On every screen shape the board stays whole on the screen, and Dunn under the strip.</summary>
+    [Theory]
+    [InlineData(1334, 750)]
+    [InlineData(1000, 750)]
+    [InlineData(1024, 768)]
+    [InlineData(1625, 750)]
+    public void TheBoardAndDunnKeepTheirPlacesOnEveryScreenShape(int width, int height)
+    {
+        using var bed = new CrosswordBed(width: width, height: height);
+        bed.Play();
+        foreach (var (r, c) in new[] { (0, 0), (3, 3), (0, 3), (3, 0) })
+        {
+            var p = bed.Point(r, c);
+            Assert.InRange(p.X, 0, width);
+            Assert.InRange(p.Y, 0, height);
+        }
+        float cellSide = bed.Point(0, 1).X - bed.Point(0, 0).X;
+        Assert.True(cellSide >= 90f * height / Screen.AuthoredHeight * 3.75f / Camera.main.orthographicSize, "the cells shrink more than the view");
+        var strip = (RectTransform)bed.controller.solutionLayout;
+        var stripBottom = strip.TransformPoint(new System.Numerics.Vector3(0, strip.rect.yMin, 0));
+        var dunn = HeadlessHost.WorldToScreen(bed.controller.dunnAnim.transform.position);
+        Assert.InRange(dunn.X, stripBottom.X - 60f, stripBottom.X + 60f);
+        Assert.True(dunn.Y < stripBottom.Y, "Dunn is not under the strip");
+        Assert.True(dunn.X < bed.Point(0, 0).X, "Dunn is not left of the board");
+    }
 }

@@ -9,13 +9,14 @@ sealed class CrosswordBed : IDisposable
     readonly HubFixture fixture;
     public readonly Controller controller;
 
-    public CrosswordBed(bool wonBefore = false)
+    public CrosswordBed(bool wonBefore = false, int width = Screen.AuthoredWidth, int height = Screen.AuthoredHeight)
     {
         fixture = new HubFixture(u =>
         {
             u.UnlockedGames.Add(Descriptor.Game.Slot);
             u.puzzleLock[2 * Descriptor.Game.Slot] = wonBefore;
         });
+        Screen.SetSize(width, height);
         ManagerScenes.LoadScene(Descriptor.Game.Slot);
         host.Step(SceneManager.SingleLoadFrames + 1);
         controller = Object.FindObjectOfType<Controller>();

@@ -41,13 +41,16 @@ public static partial class CrosswordScene
         controller.pointsLevel = 20;
         controller.gridImage = Pictures.Select(p => Resources.LoadSprite("crossword/" + p)).ToList();
 
-        var tray = Kit.Picture(stage.canvas.transform, "crossword/board", Vector2.One * (4 * CellSize + 3 * CellGap + 2 * TrayPadding), "Board");
+        // Board and strip share one root that follows the camera's fit, so they stay in step with the world.
+        var play = Kit.Rect(stage.canvas.transform, "Play", new Vector2(Screen.AuthoredWidth, Screen.AuthoredHeight));
+        play.gameObject.AddComponent<FitToView>();
+        var tray = Kit.Picture(play, "crossword/board", Vector2.One * (4 * CellSize + 3 * CellGap + 2 * TrayPadding), "Board");
         tray.preserveAspect = false;
         tray.raycastTarget = true;
         tray.rectTransform.anchoredPosition = BoardCentre;
         tray.gameObject.AddComponent<CrosswordsBackground>();
         controller.gridParent = BuildCells(tray.transform);
-        controller.solutionLayout = BuildStrip(stage.canvas.transform);
+        controller.solutionLayout = BuildStrip(play);
 
         controller.dunnAnim = Cast.CreatePuppet(Characters.Dunn, null);
         controller.dunnAnim.transform.position = DunnSpot;
