@@ -5,7 +5,7 @@ public sealed class CrosswordsBackground : MonoBehaviour, IPointerUpHandler
 {
     public Controller? cc;
 
-    protected override void Start() => cc = GetComponentInParent<Controller>() ?? Grid.controller;
+    protected override void Start() => cc = Grid.controller;
 
     public void OnPointerUp(PointerEventData e)
     {
