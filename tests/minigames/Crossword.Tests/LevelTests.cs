@@ -13,6 +13,8 @@ public class LevelTests
         using var bed = new CrosswordBed();
         int wrong = 0;
         Level.OnAnswerWrong += _ => wrong++;
+        // The scene's thresholds can never step the game past its last stage.
+        Assert.True(bed.controller.levelGridSize.Count <= bed.controller.iterations + 1);
         var run = new BotRun(new Bot()).RunOn(bed.host);
         Assert.True(run.Won, run.Failure);
         Assert.Equal(1, wrong);
