@@ -46,7 +46,7 @@ public sealed class MenuBed : IDisposable
             ManagerUser.DataSave();
             ManagerUser.UserInfo = null;
         }
-        GameSetup.RegisterScenes(MinigameList.All);
+        GameSetup.RegisterScenes(MinigameList.All.Where(g => !this.missing.Contains(g.Slot)).ToList());
         for (int g = 0; g < 20; g++)
             {
                 int id = g;

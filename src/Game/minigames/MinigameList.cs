@@ -11,5 +11,6 @@ public static class MinigameList
         Labyrinth.Descriptor.Game,
         Tracing.Descriptor.Game,
         FindPairs.Descriptor.Game,
+        Crossword.Descriptor.Game,
     };
 }

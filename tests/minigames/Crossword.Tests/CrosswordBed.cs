@@ -1,0 +1,80 @@
+using System.Numerics;
+using Crossword;
+
+namespace Brivelton.Game.Tests.Crossword;
+
+/// <summary>The real game booted headless, the crossword bought, its scene open behind the intro overlay.</summary>
+sealed class CrosswordBed : IDisposable
+{
+    readonly HubFixture fixture;
+    public readonly Controller controller;
+
+    public CrosswordBed(bool wonBefore = false, int width = Screen.AuthoredWidth, int height = Screen.AuthoredHeight)
+    {
+        fixture = new HubFixture(u =>
+        {
+            u.UnlockedGames.Add(Descriptor.Game.Slot);
+            u.puzzleLock[2 * Descriptor.Game.Slot] = wonBefore;
+        });
+        Screen.SetSize(width, height);
+        ManagerScenes.LoadScene(Descriptor.Game.Slot);
+        host.Step(SceneManager.SingleLoadFrames + 1);
+        controller = Object.FindObjectOfType<Controller>();
+    }
+
+    public HeadlessHost host => fixture.host;
+
+    /// <summary>Taps the overlay's play button and waits until the first board takes swipes.</summary>
+    public void Play()
+    {
+        host.RunFor(0.3f);
+        host.Tap(HeadlessHost.ScreenPointOf(Main.Instance.transitionButton.gameObject));
+        Assert.True(host.RunUntil(() => controller.currentLevel == 1, 5f), "the first board was not laid out");
+        WaitForBoard();
+    }
+
+    /// <summary>Waits until every cell shows its picture in full.</summary>
+    public void WaitForBoard() =>
+        Assert.True(host.RunUntil(() => !controller.wordFound && Cells.All(c => !c.disabled && c.simbol.color.a >= 1f), 5f), "the board did not settle");
+
+    public IEnumerable<Grid> Cells => controller.gridScripts.Cast<Grid>();
+
+    public Grid Cell(int r, int c) => controller.gridScripts[r, c];
+
+    public Vector2 Point(int r, int c) => HeadlessHost.ScreenPointOf(Cell(r, c).gameObject);
+
+    /// <summary>Lays out a board of the given rows of picture numbers and the word to find.</summary>
+    public void SetBoard(int[][] ids, params int[] word)
+    {
+        for (int r = 0; r < 4; r++)
+            for (int c = 0; c < 4; c++) Cell(r, c).id = ids[r][c];
+        controller.solution.Clear();
+        controller.solution.AddRange(word);
+    }
+
+    /// <summary>A board where every line reads differently: row r, column c holds 4r + c mod 12, and the word
+    /// is the first three pictures of the top row.</summary>
+    public void SetPlainBoard()
+    {
+        var ids = Enumerable.Range(0, 4).Select(r => Enumerable.Range(0, 4).Select(c => (4 * r + c) % 12).ToArray()).ToArray();
+        SetBoard(ids, 0, 1, 2);
+    }
+
+    /// <summary>Presses the first cell, slides over the others one frame each, releases on the last.</summary>
+    public void Swipe(params (int r, int c)[] path)
+    {
+        host.PointerDown(Point(path[0].r, path[0].c));
+        for (int k = 1; k < path.Length; k++) host.PointerMove(Point(path[k].r, path[k].c));
+        host.PointerUp(Point(path[^1].r, path[^1].c));
+    }
+
+    /// <summary>Swipes the current word where the bot sees it.</summary>
+    public void SwipeWord()
+    {
+        var word = Bot.FindWord(controller);
+        Assert.NotNull(word);
+        Swipe(word.Select(g => (g.i, g.j)).ToArray());
+    }
+
+    public void Dispose() => fixture.Dispose();
+}
