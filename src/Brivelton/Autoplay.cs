@@ -32,6 +32,15 @@ public static class Autoplay
         if (bot == null) { Console.Out.WriteLine("autoplay " + name + ": failed: " + failure); return 1; }
         var driver = new BotDriver(bot);
         double start = Time.timeAsDouble;
+        int frames = Drive(bot, driver, host);
+        Console.Out.WriteLine(ResultLine(name, bot, driver, frames, start));
+        return bot.Won ? 0 : 1;
+    }
+
+    /// <summary>Steps the host until the bot has won, failed or run out of time; the frames it took.</summary>
+    public static int Drive(AutoplayBot bot, BotDriver driver, HeadlessHost host)
+    {
+        double start = Time.timeAsDouble;
         int frames = 0;
         while (!bot.Won && driver.Failure == null && Time.timeAsDouble - start < bot.TimeLimit)
         {
@@ -39,7 +48,6 @@ public static class Autoplay
             host.Step();
             frames++;
         }
-        Console.Out.WriteLine(ResultLine(name, bot, driver, frames, start));
-        return bot.Won ? 0 : 1;
+        return frames;
     }
 }

@@ -33,13 +33,7 @@ public static class HeadlessBench
         if (bot == null) { Console.Out.WriteLine("autoplay " + options.Autoplay + ": failed: " + failure); return 1; }
         var driver = new BotDriver(bot);
         double start = Time.timeAsDouble;
-        int frames = 0;
-        while (!bot.Won && driver.Failure == null && Time.timeAsDouble - start < bot.TimeLimit)
-        {
-            driver.Apply(host.Input);
-            host.Step();
-            frames++;
-        }
+        int frames = Autoplay.Drive(bot, driver, host);
         double wall = clock.Elapsed.TotalSeconds, game = Time.timeAsDouble - start;
         Console.Out.WriteLine(Autoplay.ResultLine(options.Autoplay, bot, driver, frames, start));
         Line("bot_game_s", game);

@@ -78,17 +78,22 @@ public static class PcmCache
         }
     }
 
-    /// <summary>Files of the same sound made by other keys.</summary>
+    /// <summary>Files of the same sound made by other keys: all but the newest go (two builds used in turn,
+    /// such as the tests' and the game's, keep one each).</summary>
     static void RemoveOlder(string path)
     {
         string file = Path.GetFileName(path);
         string stem = file[..(file.LastIndexOf('-') + 1)];
-        foreach (var other in Directory.GetFiles(Path.GetDirectoryName(path)!, stem + "*.pcm"))
+        var others = new List<FileInfo>();
+        foreach (var other in new DirectoryInfo(Path.GetDirectoryName(path)!).GetFiles(stem + "*.pcm"))
         {
-            var otherName = Path.GetFileName(other);
             // Only "stem" + key: another sound whose name starts with this one's has more dashes.
-            if (otherName == file || otherName.IndexOf('-', stem.Length) >= 0) continue;
-            try { File.Delete(other); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            if (other.Name != file && other.Name.IndexOf('-', stem.Length) < 0) others.Add(other);
+        }
+        others.Sort((a, b) => b.LastWriteTimeUtc.CompareTo(a.LastWriteTimeUtc));
+        for (int i = 1; i < others.Count; i++)
+        {
+            try { others[i].Delete(); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
     }
 }

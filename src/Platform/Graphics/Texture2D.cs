@@ -114,6 +114,11 @@ public sealed class Texture2D
         pixels[i] = (byte)p; pixels[i + 1] = (byte)(p >> 8); pixels[i + 2] = (byte)(p >> 16); pixels[i + 3] = (byte)(p >> 24);
     }
 
-    /// <summary>Marks the pixels as changed so the renderer uploads them again.</summary>
-    public void Apply() => Version++;
+    /// <summary>Marks the pixels as changed so the renderer uploads them again. Changed pixels exist only here,
+    /// so from then on they are kept.</summary>
+    public void Apply()
+    {
+        pixelSource = null;
+        Version++;
+    }
 }
