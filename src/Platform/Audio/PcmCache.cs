@@ -12,11 +12,12 @@ public static class PcmCache
     public const int HeaderBytes = 20;
     const int Magic = 0x53565242; // "BRVS"
     const int Version = 1;
+    const int KeptOtherBuilds = 3;
 
-    /// <summary>The folder, under the user cache folder unless set (tests).</summary>
+    /// <summary>The folder, under the user's shared cache folder unless set (tests).</summary>
     public static string Folder { get; set; }
 
-    static string Root => Folder ?? Path.Combine(Application.temporaryCachePath, "sounds");
+    static string Root => Folder ?? Path.Combine(Application.sharedCachePath, "sounds");
 
     public static string PathFor(string name, string key) => Path.Combine(Root, CacheFileName.For(name) + "-" + key + ".pcm");
 
@@ -78,8 +79,8 @@ public static class PcmCache
         }
     }
 
-    /// <summary>Files of the same sound made by other keys: all but the newest go (two builds used in turn,
-    /// such as the tests' and the game's, keep one each).</summary>
+    /// <summary>Files of the same sound made by other keys: all but the newest few go (builds used in turn, such
+    /// as the tests', the game's and a published one, keep one each).</summary>
     static void RemoveOlder(string path)
     {
         string file = Path.GetFileName(path);
@@ -91,7 +92,7 @@ public static class PcmCache
             if (other.Name != file && other.Name.IndexOf('-', stem.Length) < 0) others.Add(other);
         }
         others.Sort((a, b) => b.LastWriteTimeUtc.CompareTo(a.LastWriteTimeUtc));
-        for (int i = 1; i < others.Count; i++)
+        for (int i = KeptOtherBuilds; i < others.Count; i++)
         {
             try { others[i].Delete(); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }

@@ -24,13 +24,18 @@ public sealed class PcmCacheTests : IDisposable
         File.SetLastWriteTimeUtc(oldest, DateTime.UtcNow.AddHours(-2));
         Assert.True(PcmCache.Write(neighbour, 2, 22050, pcm));
         File.SetLastWriteTimeUtc(neighbour, DateTime.UtcNow.AddHours(-2));
-        string previous = PcmCache.PathFor("sfx_a", "k2");
-        Assert.True(PcmCache.Write(previous, 1, 44100, pcm));
-        File.SetLastWriteTimeUtc(previous, DateTime.UtcNow.AddHours(-1));
-        string current = PcmCache.PathFor("sfx_a", "k3");
+        string previous = "";
+        for (int k = 2; k <= 4; k++)
+        {
+            previous = PcmCache.PathFor("sfx_a", "k" + k);
+            Assert.True(PcmCache.Write(previous, 1, 44100, pcm));
+            File.SetLastWriteTimeUtc(previous, DateTime.UtcNow.AddHours(-1).AddMinutes(k));
+        }
+        string current = PcmCache.PathFor("sfx_a", "k5");
         Assert.True(PcmCache.Write(current, 1, 44100, pcm));
 
         Assert.False(File.Exists(oldest));
+        Assert.Equal(4, Directory.GetFiles(dir, "sfx_a-k*.pcm").Length);
         Assert.True(File.Exists(previous));
         Assert.True(PcmCache.TryRead(neighbour, out int ch, out int hz, out int frames));
         Assert.Equal((2, 22050, 3), (ch, hz, frames));
