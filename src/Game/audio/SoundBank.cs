@@ -100,10 +100,13 @@ public static class SoundBank
     /// <summary>Rendered clips the disk would not take.</summary>
     static readonly ConcurrentDictionary<string, byte[]> kept = new();
 
+    /// <summary>The samples of a clip rendered by this run: from the disk, or rendered again if the file has gone.</summary>
     static byte[] Samples(string name, string file)
     {
         _ = renders[name].Value;
-        return kept.TryGetValue(name, out var pcm) ? pcm : PcmCache.ReadData(file);
+        if (kept.TryGetValue(name, out var pcm)) return pcm;
+        try { return PcmCache.ReadData(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return Pcm16.Encode(RenderSamples(name)); }
     }
 
     /// <summary>What made a clip: its name, the sample format, and the builds of the code that renders it.</summary>

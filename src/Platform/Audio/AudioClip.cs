@@ -136,9 +136,8 @@ public sealed class AudioClip
         {
             if (source.load == null || loading != null) return;
             pcm = null;
-            var handle = BackendHandle;
+            // Voices still playing keep the backend's copy alive; it goes with the last of them.
             BackendHandle = null;
-            (handle as IDisposable)?.Dispose();
         }
     }
 

@@ -12,12 +12,13 @@ public static class PcmCache
     public const int HeaderBytes = 20;
     const int Magic = 0x53565242; // "BRVS"
     const int Version = 1;
+    const int KeptOtherBuilds = 3;
 
-    /// <summary>The folder, under the user cache folder unless set (tests).</summary>
+    /// <summary>The folder, under the user's shared cache folder unless set (tests).</summary>
     [ProcessWide("a setting of the process: tools and tests point it at a folder of their own")]
     public static string Folder { get; set; }
 
-    static string Root => Folder ?? Path.Combine(Application.temporaryCachePath, "sounds");
+    static string Root => Folder ?? Path.Combine(Application.sharedCachePath, "sounds");
 
     public static string PathFor(string name, string key) => Path.Combine(Root, CacheFileName.For(name) + "-" + key + ".pcm");
 
@@ -79,17 +80,22 @@ public static class PcmCache
         }
     }
 
-    /// <summary>Files of the same sound made by other keys.</summary>
+    /// <summary>Files of the same sound made by other keys: all but the newest few go (builds used in turn, such
+    /// as the tests', the game's and a published one, keep one each).</summary>
     static void RemoveOlder(string path)
     {
         string file = Path.GetFileName(path);
         string stem = file[..(file.LastIndexOf('-') + 1)];
-        foreach (var other in Directory.GetFiles(Path.GetDirectoryName(path)!, stem + "*.pcm"))
+        var others = new List<FileInfo>();
+        foreach (var other in new DirectoryInfo(Path.GetDirectoryName(path)!).GetFiles(stem + "*.pcm"))
         {
-            var otherName = Path.GetFileName(other);
             // Only "stem" + key: another sound whose name starts with this one's has more dashes.
-            if (otherName == file || otherName.IndexOf('-', stem.Length) >= 0) continue;
-            try { File.Delete(other); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            if (other.Name != file && other.Name.IndexOf('-', stem.Length) < 0) others.Add(other);
+        }
+        others.Sort((a, b) => b.LastWriteTimeUtc.CompareTo(a.LastWriteTimeUtc));
+        for (int i = KeptOtherBuilds; i < others.Count; i++)
+        {
+            try { others[i].Delete(); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
     }
 }

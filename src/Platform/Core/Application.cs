@@ -22,9 +22,13 @@ public static class Application
     /// <summary>Rasterized art and downloaded pictures: $XDG_CACHE_HOME/Brivelton or ~/.cache/Brivelton.</summary>
     public static string temporaryCachePath
     {
-        get => cachePath ??= Path.Combine(XdgFolder("XDG_CACHE_HOME", ".cache"), "Brivelton");
+        get => cachePath ??= sharedCachePath;
         set => cachePath = value;
     }
+
+    /// <summary>The user's cache folder, whatever <see cref="temporaryCachePath"/> is set to: what depends only on
+    /// the build (rendered sounds) is shared there by every run.</summary>
+    public static string sharedCachePath => Path.Combine(XdgFolder("XDG_CACHE_HOME", ".cache"), "Brivelton");
 
     /// <summary>The folder holding assets/ (next to the executable, or found upwards from it in a source checkout).</summary>
     [ProcessWide("where the program's files are")]

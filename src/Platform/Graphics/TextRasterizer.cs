@@ -25,7 +25,7 @@ public static class TextRasterizer
         boxHeight = Math.Clamp(boxHeight, 1, MaxSize);
         var texture = reuse != null && reuse.width == boxWidth && reuse.height == boxHeight && !reuse.isRenderTarget
             ? reuse
-            : new Texture2D(boxWidth, boxHeight, "text");
+            : Texture2D.Pinned(boxWidth, boxHeight, "text");
         var paragraphs = TextShaper.Shape(RichText.Parse(richText), style);
         float pad = Pad(style);
         float availW = boxWidth - 2 * pad, availH = boxHeight - 2 * pad;
@@ -91,13 +91,16 @@ public static class TextRasterizer
             var info = new SKImageInfo(texture.width, texture.height, SKColorType.Rgba8888, SKAlphaType.Premul);
             fixed (byte* p = texture.pixels)
             {
-                using var surface = SKSurface.Create(info, (IntPtr)p, texture.width * 4);
+                // Pinned pixels keep their surface from one redraw to the next.
+                var surface = texture.DrawSurface as SKSurface ?? SKSurface.Create(info, (IntPtr)p, texture.width * 4);
+                if (texture.IsPinned) texture.DrawSurface = surface;
                 var canvas = surface.Canvas;
                 canvas.Clear(SKColors.Transparent);
                 if (style.shadowColor.a > 0) DrawShadow(canvas, blobs, style);
                 if (style.outlineWidth > 0) DrawAll(canvas, blobs, Stroke(style.outlineWidth), ToSk(style.outlineColor));
                 DrawAll(canvas, blobs, Fill(), null);
                 canvas.Flush();
+                if (!texture.IsPinned) surface.Dispose();
             }
         }
         finally

@@ -70,6 +70,20 @@ public sealed class Texture2D
         pixelData = premultipliedRgba;
     }
 
+    /// <summary>A texture whose pixels never move in memory, so a rasterizer can keep drawing straight into them
+    /// (text redrawn in place keeps its surface in <see cref="DrawSurface"/>).</summary>
+    internal static Texture2D Pinned(int width, int height, string name)
+    {
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        return new Texture2D(width, height, GC.AllocateArray<byte>(width * height * 4, pinned: true), name) { IsPinned = true };
+    }
+
+    internal bool IsPinned { get; private init; }
+
+    /// <summary>The rasterizer's drawing surface over the pinned pixels.</summary>
+    internal IDisposable DrawSurface { get; set; }
+
     /// <summary>True for a texture a camera draws into (see <see cref="Camera.targetTexture"/>); it has no pixels in memory.</summary>
     public bool isRenderTarget { get; private init; }
 
@@ -151,6 +165,11 @@ public sealed class Texture2D
         return held;
     }
 
-    /// <summary>Marks the pixels as changed so the renderer uploads them again.</summary>
-    public void Apply() => Version++;
+    /// <summary>Marks the pixels as changed so the renderer uploads them again. Changed pixels exist only here,
+    /// so from then on they are kept.</summary>
+    public void Apply()
+    {
+        pixelSource = null;
+        Version++;
+    }
 }

@@ -15,17 +15,28 @@ public sealed class PcmCacheTests : IDisposable
     }
 
     [Fact]
-    public void WrittenSoundReadsBackAndReplacesOnlyItsOwnOlderFiles()
+    public void WrittenSoundReadsBackAndOnlyItsOwnOldestFilesGo()
     {
         var pcm = Pcm16.Encode(new[] { 0f, 0.5f, -0.5f, 1f, -1f, 0.25f });
-        string old = PcmCache.PathFor("sfx_a", "k1");
+        string oldest = PcmCache.PathFor("sfx_a", "k1");
         string neighbour = PcmCache.PathFor("sfx_a-b", "k1");
-        Assert.True(PcmCache.Write(old, 1, 44100, pcm));
+        Assert.True(PcmCache.Write(oldest, 1, 44100, pcm));
+        File.SetLastWriteTimeUtc(oldest, DateTime.UtcNow.AddHours(-2));
         Assert.True(PcmCache.Write(neighbour, 2, 22050, pcm));
-        string current = PcmCache.PathFor("sfx_a", "k2");
+        File.SetLastWriteTimeUtc(neighbour, DateTime.UtcNow.AddHours(-2));
+        string previous = "";
+        for (int k = 2; k <= 4; k++)
+        {
+            previous = PcmCache.PathFor("sfx_a", "k" + k);
+            Assert.True(PcmCache.Write(previous, 1, 44100, pcm));
+            File.SetLastWriteTimeUtc(previous, DateTime.UtcNow.AddHours(-1).AddMinutes(k));
+        }
+        string current = PcmCache.PathFor("sfx_a", "k5");
         Assert.True(PcmCache.Write(current, 1, 44100, pcm));
 
-        Assert.False(File.Exists(old));
+        Assert.False(File.Exists(oldest));
+        Assert.Equal(4, Directory.GetFiles(dir, "sfx_a-k*.pcm").Length);
+        Assert.True(File.Exists(previous));
         Assert.True(PcmCache.TryRead(neighbour, out int ch, out int hz, out int frames));
         Assert.Equal((2, 22050, 3), (ch, hz, frames));
         Assert.True(PcmCache.TryRead(current, out ch, out hz, out frames));
