@@ -10,5 +10,6 @@ public static class MinigameList
         Labyrinth.Descriptor.Game,
         Tracing.Descriptor.Game,
         FindPairs.Descriptor.Game,
+        Racing.Descriptor.Game,
     };
 }
