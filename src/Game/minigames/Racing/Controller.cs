@@ -65,6 +65,10 @@ public sealed class Controller : Level
             cam.transform.position = new Vector3(p.X - camOffset, p.Y, cameraZ);
             cam.transform.SetParent(ruvo, true);
         }
+        // The layers stand still behind the intro overlay and until the first boost has run out.
+        foreach (var layer in layers)
+            if (layer && !layer.ready) layer.Init();
+        Parallax.isMoving = false;
         base.Start();
     }
 
@@ -84,8 +88,6 @@ public sealed class Controller : Level
         GenerateSum();
         awnserNum = awnsers.TWO;
         correctAnswers = 0;
-        foreach (var layer in layers)
-            if (layer && !layer.ready) layer.Init();
         Parallax.isMoving = false;
         layoutButtons?.Invoke(this);
     }

@@ -46,8 +46,8 @@ public static partial class RacingScene
         controller.clouds = stage.background.gameObject;
         controller.layers = new[]
         {
-            Layer(cam, "Hills", "racing/hills", 0.35f, -14, 0.1f),
-            Layer(cam, "Town", "racing/town", 0.9f, -12, -0.05f),
+            Layer(cam, "Hills", "racing/hills", 0.35f, -14, 0.2f),
+            Layer(cam, "Town", "racing/town", 0.9f, -12, 0.25f, 0.9f),
         };
 
         Road();
@@ -65,10 +65,11 @@ public static partial class RacingScene
     }
 
     /// <summary>A scrolling layer that rides with the camera, its bottom edge <paramref name="lift"/> above the road.</summary>
-    static Parallax Layer(Transform cam, string name, string art, float speed, int order, float lift)
+    static Parallax Layer(Transform cam, string name, string art, float speed, int order, float lift, float scale = 1f)
     {
         var go = GameObject.Create(name, cam);
-        go.transform.localPosition = new Vector3(0, RoadY - LookAbove + lift, 10);
+        go.transform.localPosition = new Vector3(0, lift - LookAbove, 10);
+        go.transform.localScale = new Vector3(scale, scale, 1);
         var sr = go.AddComponent<SpriteRenderer>();
         sr.sprite = Resources.LoadSprite(art, new Vector2(0.5f, 0f));
         sr.sortingOrder = order;
@@ -108,7 +109,7 @@ public static partial class RacingScene
 
     static Transform FinishArch()
     {
-        var arch = UiBuild.Sprite("FinishLine", "racing/finish_arch", Vector3.Zero, 1f, -6);
+        var arch = UiBuild.Sprite("FinishLine", "racing/finish_arch", Vector3.Zero, 0.72f, -6);
         arch.sprite = Resources.LoadSprite("racing/finish_arch", new Vector2(0.5f, 0f));
         arch.transform.position = new Vector3(FinishX, RoadY - 0.75f, 0);
         return arch.transform;
@@ -133,7 +134,7 @@ public static partial class RacingScene
         puppet.transform.localScale = new Vector3(CarScale, CarScale, 1);
         foreach (var slot in puppet.Slots)
             if (slot.part.name.StartsWith("wheel", StringComparison.Ordinal)) slot.color = slot.color.WithAlpha(0f);
-        var spoiler = UiBuild.Sprite("Spoiler", "racing/spoiler", new Vector3(-1.55f, 0.35f, 0), 1f, 1, puppet.transform);
+        var spoiler = UiBuild.Sprite("Spoiler", "racing/spoiler", new Vector3(-1.3f, 0.28f, 0), 0.85f, 1, puppet.transform);
         spoiler.sortingOrder = 0;
         var wheel = WheelData();
         controller.playerWheelBack = Wheel(wheel, puppet.transform, new Vector3(-0.98f, -0.92f, 0));
@@ -164,11 +165,12 @@ public static partial class RacingScene
         return wheel;
     }
 
-    /// <summary>The sum board on the controller's own canvas, which the win hides at once.</summary>
+    /// <summary>The sum board on its own canvas, linked to the controller's child "Canvas", which the win hides at once.</summary>
     static void Board(Controller controller)
     {
-        var canvas = Canvas.Create("Canvas", MinigameStage<Controller>.CanvasOrder - 1);
-        canvas.transform.SetParent(controller.transform, false);
+        var canvas = Canvas.Create("SumCanvas", MinigameStage<Controller>.CanvasOrder - 1);
+        var link = GameObject.Create("Canvas", controller.transform);
+        link.AddComponent<CanvasLink>().target = canvas.gameObject;
         var board = UiBuild.Rect("SumBoard", canvas.transform, new Vector2(0.5f, 0.5f), new Vector2(0, BoardY), new Vector2(400, 160));
         UiBuild.Image(board, "racing/sum_board");
         var text = UiBuild.Rect("Sum", board, new Vector2(0.5f, 0.5f), new Vector2(0, -6), new Vector2(340, 130));
