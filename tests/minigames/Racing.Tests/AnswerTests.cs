@@ -56,7 +56,7 @@ public class AnswerTests
         var answers = new List<int>();
         Controller.FillAnswers(5, 12, 2, 5, answers, new List<int>());
         Assert.Equal(Enumerable.Range(1, 9), answers.Order());
-        Assert.True(host.LogLines.Any(l => l.level == LogLevel.Warning && l.text == "Racing: only 9 answers for the sum 5"));
+        Assert.Contains(host.LogLines, l => l.level == LogLevel.Warning && l.text == "Racing: only 9 answers for the sum 5");
     }
 
     [Fact]

@@ -80,6 +80,28 @@ public class RaceTests
     }
 
     [Theory]
+    [InlineData(false, 0.15f, 5)]
+    [InlineData(true, 0.2f, 9)]
+    public void TheSirenLightBlinksForEachRightAnswerAndLongerAtTheFinish(bool finish, float half, int blinks)
+    {
+        using var bed = new RacingBed();
+        bed.Play();
+        var light = bed.controller.sirenSprite!;
+        Assert.Equal(0f, light.color.a);
+        if (finish) bed.controller.FinishLine();
+        else bed.Tap(true);
+        bed.host.RunFor(half - 0.02f);
+        Assert.True(light.color.a > 0.7f, "the light did not come up");
+        bed.host.RunFor(half);
+        Assert.True(light.color.a < 0.3f, "the light did not go down");
+        bed.host.RunFor(half * 2 * (blinks - 1) - 0.1f);
+        Assert.True(light.color.a > 0f, "the blinking stopped early");
+        // Each half ends on the frame its time is used up, so the whole blink runs a few frames over.
+        bed.host.RunFor(0.45f);
+        Assert.Equal(0f, light.color.a);
+    }
+
+    [Theory]
     [InlineData(0f, 0f)]
     [InlineData(1.5f, 0.5f)]
     [InlineData(5f, 1.5f)]
