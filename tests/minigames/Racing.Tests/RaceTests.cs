@@ -164,4 +164,29 @@ public class RaceTests
         c.RaiseStage(awnsers.THREE);
         Assert.Equal(awnsers.FOUR, c.awnserNum);
     }
+
+    [Theory]
+    [InlineData(4f)]
+    [InlineData(6f)]
+    [InlineData(8f)]
+    public void AChildAnsweringEveryFewSecondsReachesTheLineInOneToTwoMinutesPassingTheZonesOnTheWay(float pace)
+    {
+        using var bed = new RacingBed();
+        bed.Play();
+        var c = bed.controller;
+        double start = Time.timeAsDouble;
+        int atThree = 0, atFour = 0;
+        while (!c.gameFinished && Time.timeAsDouble - start < 150)
+        {
+            bed.Tap(true);
+            if (atThree == 0 && c.awnserNum == awnsers.THREE) atThree = c.correctAnswers;
+            if (atFour == 0 && c.awnserNum == awnsers.FOUR) atFour = c.correctAnswers;
+            bed.host.RunUntil(() => c.gameFinished, pace);
+        }
+        Assert.True(c.gameFinished, "the line was not reached");
+        Assert.InRange(Time.timeAsDouble - start, 55, 120);
+        Assert.InRange(c.correctAnswers, 9, 16);
+        Assert.InRange(atThree, 3, 7);
+        Assert.InRange(atFour, 6, 13);
+    }
 }

@@ -14,7 +14,7 @@ public static partial class RacingScene
     public const string Name = Controller.SceneName;
 
     /// <summary>Where the finish line and the two marker zones stand along the road, in world units from the start.</summary>
-    public const float FinishX = 120f, ThreeZoneX = 40f, FourZoneX = 80f;
+    public const float FinishX = 150f, ThreeZoneX = 50f, FourZoneX = 100f;
     /// <summary>The road's surface, where the wheels touch.</summary>
     public const float RoadY = -0.55f;
     /// <summary>How far above the car the camera looks, so the road runs along the bottom of the view.</summary>
