@@ -13,7 +13,7 @@ public sealed class Bot : MinigameBot<Controller>
     protected override IEnumerable PlayGame()
     {
         var c = Game;
-        yield return BotStep.WaitUntil(() => c.operation.z > 0 && c.textBoxAwnser && c.textBoxAwnser.text.Length > 0, 5f);
+        yield return BotStep.WaitUntil(() => c.operation.z > 0 && c.textBox.Length > 0 && c.textBox[0].text.Length > 0, 5f);
         var wrong = Button(c, false);
         if (wrong) yield return BotStep.Tap(HeadlessHost.ScreenPointOf(wrong));
         while (!c.gameFinished)

@@ -174,7 +174,7 @@ public static partial class RacingScene
         var board = UiBuild.Rect("SumBoard", canvas.transform, new Vector2(0.5f, 0.5f), new Vector2(0, BoardY), new Vector2(400, 160));
         UiBuild.Image(board, "racing/sum_board");
         var text = UiBuild.Rect("Sum", board, new Vector2(0.5f, 0.5f), new Vector2(0, -6), new Vector2(340, 130));
-        controller.textBoxAwnser = UiBuild.Text(text, "", 104, UiBuild.Ink, title: false);
+        controller.textBoxAwnser = UiBuild.Text(text, "?", 104, UiBuild.Ink, title: false);
         controller.textBoxAwnser.bold = true;
     }
 
