@@ -109,7 +109,11 @@ public sealed class MonoGameAudioDevice : AudioDevice
     /// <summary>Stops and releases every voice (the window is closing).</summary>
     public void StopAll()
     {
-        foreach (var v in voices) v.Release();
+        foreach (var v in voices)
+        {
+            try { v.Release(); }
+            catch (ObjectDisposedException) { /* the framework closed the output first */ }
+        }
         voices.Clear();
     }
 
@@ -267,7 +271,10 @@ public sealed class MonoGameAudioDevice : AudioDevice
             instance.BufferNeeded += (_, _) => Fill();
         }
 
-        public override bool Finished => released || stopped || (ended && instance.PendingBufferCount == 0);
+        /// <summary>The framework disposes streaming sounds itself when the window closes.</summary>
+        bool Gone => released || instance.IsDisposed;
+
+        public override bool Finished => Gone || stopped || (ended && instance.PendingBufferCount == 0);
 
         public override void Start(float volume, float pitch, bool loop)
         {
@@ -280,7 +287,7 @@ public sealed class MonoGameAudioDevice : AudioDevice
 
         void Fill()
         {
-            if (released || ended) return;
+            if (Gone || ended) return;
             while (instance.PendingBufferCount < BlocksAhead)
             {
                 int n = file.Read(block, 0, block.Length);
@@ -301,20 +308,22 @@ public sealed class MonoGameAudioDevice : AudioDevice
         public override void Release()
         {
             if (released) return;
+            bool disposed = instance.IsDisposed;
             released = true;
+            file.Dispose();
+            if (disposed) return;
             instance.Stop();
             instance.Dispose();
-            file.Dispose();
         }
 
-        public override void SetVolume(float v) { if (!released) instance.Volume = Math.Clamp(v, 0f, 1f); }
-        public override void SetPitch(float p) { if (!released) instance.Pitch = ToOctaves(p); }
+        public override void SetVolume(float v) { if (!Gone) instance.Volume = Math.Clamp(v, 0f, 1f); }
+        public override void SetPitch(float p) { if (!Gone) instance.Pitch = ToOctaves(p); }
         public override void SetLooping(bool l) => loop = l;
-        public override void Pause() { if (!released && instance.State == SoundState.Playing) instance.Pause(); }
-        public override void Resume() { if (!released && instance.State == SoundState.Paused) instance.Resume(); }
+        public override void Pause() { if (!Gone && instance.State == SoundState.Playing) instance.Pause(); }
+        public override void Resume() { if (!Gone && instance.State == SoundState.Paused) instance.Resume(); }
         public override void Stop()
         {
-            if (released) return;
+            if (Gone) return;
             ended = stopped = true;
             instance.Stop();
         }
