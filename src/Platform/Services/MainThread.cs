@@ -53,6 +53,9 @@ public static class MainThread
         timers.Add((Time.unscaledTimeAsDouble + Math.Max(0f, seconds), action));
     }
 
+    /// <summary>Posts waiting for the next pump (tests wait on it instead of on the wall clock).</summary>
+    internal static int PendingPosts => posted.Count;
+
     /// <summary>Runs what is due; posts made while running wait for the next pump.</summary>
     internal static void Pump()
     {

@@ -65,7 +65,9 @@ public class ServiceClientTests : IDisposable
         }
         using var host = new HeadlessHost();
         var fresh = WebRequest.Get(server.Url("slow"), 1000, 2);
-        Thread.Sleep(600);
+        // Wait for the reply to arrive off the main thread, however busy the machine is.
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (MainThread.PendingPosts == 0 && DateTime.UtcNow < deadline) Thread.Sleep(20);
         Assert.False(fresh.isDone);
         host.Step();
         Assert.True(fresh.isDone);
