@@ -46,7 +46,7 @@ public static class RotationScene
             .Select(p => Resources.LoadFixedSprite("rotation/" + p, PictureTexels, new Vector2(0.5f, 0.5f)))
             .ToList();
 
-        UiBuild.Sprite("Frame", "rotation/frame", ModelSpot + new Vector3(0, -0.1f, 0), 1f, FrameOrder);
+        UiBuild.Sprite("Frame", "rotation/frame", ModelSpot, 1f, FrameOrder);
         controller.model = Model();
 
         controller.marlo = Cast.CreatePuppet(Characters.Marlo, null);
@@ -65,7 +65,7 @@ public static class RotationScene
         controller.transitionPref = IntroPicture();
     }
 
-    /// <summary>A 1 × 1 quad scaled to the picture's size, that takes taps: the tiles are copies of it.</summary>
+    /// <summary>A 1 × 1 quad scaled to the picture's size, that takes taps, with its edge: the tiles are copies of it.</summary>
     static GameObject Model()
     {
         var go = GameObject.Create("Model");
@@ -76,6 +76,9 @@ public static class RotationScene
         sr.sortingOrder = TileOrder;
         go.AddComponent<BoxCollider2D>().size = Vector2.One;
         go.AddComponent<Division>();
+        // The tile's edge turns with it, so each piece reads as a piece.
+        var edge = UiBuild.Sprite("Edge", "rotation/tile_edge", Vector3.Zero, 1f, TileOrder + 1, go.transform);
+        edge.transform.localScale = Vector3.One;
         return go;
     }
 
