@@ -84,4 +84,28 @@ public class TapTests
         Assert.Equal(s.X, hand.transform.position.X, 1f);
         Assert.Equal(s.Y, hand.transform.position.Y, 1f);
     }
+
+    /// <summary>Once the first hand has gone, a child who waits or turns upright tiles away gets the hand back on
+    /// the first turned tile; a useful tap sends it away.</summary>
+    [Fact]
+    public void TheReminderBringsTheHandBackAfterTheFirstPicture()
+    {
+        using var bed = new RotationBed();
+        bed.Play();
+        var c = bed.controller;
+        for (int i = 0; i < c.answers.Count; i++) bed.TapAndWait(i, (4 - c.answers[i]) % 4);
+        Assert.True(bed.host.RunUntil(() => c.currentLevel == 1 && c.wrong > 0 && !c.solved, c.levelCompletedTime + 1f));
+        var reminder = c.reminder!;
+        Assert.False(reminder.IsShowing);
+        bed.host.RunFor(reminder.idleSeconds + 0.2f);
+        Assert.True(reminder.IsShowing, "no hand after a while without a move");
+        int first = c.answers.FindIndex(a => a != 0);
+        var s = Camera.main.WorldToScreenPoint(c.divisions[first].transform.position);
+        Assert.Equal(s.X, reminder.CurrentHand.transform.position.X, 1f);
+        bed.TapAndWait(first, 1);
+        Assert.False(reminder.IsShowing);
+        bed.SetAnswers(1, 1, 0, 0, 0, 0);
+        for (int k = 0; k < reminder.wrongInARow; k++) bed.TapAndWait(2 + k, 1);
+        Assert.True(reminder.IsShowing, "no hand after three tiles turned away");
+    }
 }
