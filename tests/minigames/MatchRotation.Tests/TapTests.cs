@@ -44,6 +44,8 @@ public class TapTests
         float reached = bed.Angle(0);
         Assert.InRange(reached, 10f, 80f);
         bed.Tap(0);
+        int Order(int i) => c.divisions[i].GetComponent<SpriteRenderer>().sortingOrder;
+        Assert.True(Order(0) > Order(1), "a turning tile draws under its neighbours");
         float last = reached;
         // The tile never goes back: each frame it is further on, up to the half turn.
         while (bed.Tile(0).turning)
@@ -53,6 +55,7 @@ public class TapTests
             bed.host.Step();
         }
         Assert.Equal(180f, bed.Angle(0), 0.5f);
+        Assert.Equal(Order(1), Order(0));
         Assert.Equal(2, c.answers[0]);
         Assert.Equal(3, c.wrong);
     }

@@ -12,7 +12,11 @@ public sealed class Division : MonoBehaviour, IPointerDownHandler
     public int index;
     public Controller? parent;
 
+    /// <summary>How far above the other tiles a turning tile draws, so its corners pass over its neighbours.</summary>
+    const int Lift = 10;
+
     Coroutine? turn;
+    SpriteRenderer[] pictures = Array.Empty<SpriteRenderer>();
 
     /// <summary>True while the tile is still on its way to its new angle.</summary>
     public bool turning => turn != null;
@@ -21,6 +25,7 @@ public sealed class Division : MonoBehaviour, IPointerDownHandler
     {
         parent = controller;
         index = i;
+        pictures = GetComponentsInChildren<SpriteRenderer>(true);
     }
 
     /// <summary>Turns the tile from its present angle to <paramref name="quarters"/> quarter turns in
@@ -28,6 +33,7 @@ public sealed class Division : MonoBehaviour, IPointerDownHandler
     public void TurnTo(int quarters, float seconds)
     {
         if (turn != null) StopCoroutine(turn);
+        else Raise(Lift);
         turn = StartCoroutine(TurnRoutine(Controller.Upright(quarters), seconds));
     }
 
@@ -43,7 +49,13 @@ public sealed class Division : MonoBehaviour, IPointerDownHandler
         }
         transform.localRotation = target;
         turn = null;
+        Raise(-Lift);
         if (parent) parent.TurnEnded();
+    }
+
+    void Raise(int by)
+    {
+        foreach (var sr in pictures) sr.sortingOrder += by;
     }
 
     public void OnPointerDown(PointerEventData e)
