@@ -64,9 +64,11 @@ public class TapTests
     public void TheHandTapsOnTheFirstTurnedTileOfTheFirstPictureAndGoesWithItsHolderAtTheFirstSolve()
     {
         using var bed = new RotationBed();
-        bed.Play();
         var c = bed.controller;
         var hand = c.hand!;
+        Assert.False(hand.gameObject.activeSelf, "the hand shows over the intro");
+        bed.Play();
+        Assert.True(hand.gameObject.activeInHierarchy);
         var holder = hand.transform.parent.gameObject;
         Assert.Equal("HandHolder", holder.name);
         AssertHandOnFirstTurned(c, hand);

@@ -69,7 +69,11 @@ public sealed partial class Controller : Level
         celebration = null;
         index = 0;
         indexs = Utils.ShuffledIndexArray(textures.Count);
-        if (hand) hand.ClickStatic();
+        if (hand)
+        {
+            hand.gameObject.SetActive(true);
+            hand.ClickStatic();
+        }
         buildPieces();
         if (bar) bar.SetCharacter(character);
     }
@@ -123,7 +127,7 @@ public sealed partial class Controller : Level
 
     /// <summary>The rectangle of <paramref name="picture"/> that tile (<paramref name="row"/>, <paramref name="col"/>)
     /// shows, as a sprite one unit wide so that the tile's scale is its size.</summary>
-    public Sprite TileSprite(Texture2D picture, int row, int col)
+    Sprite TileSprite(Texture2D picture, int row, int col)
     {
         int x0 = col * picture.width / cols, x1 = (col + 1) * picture.width / cols;
         int y0 = row * picture.height / rows, y1 = (row + 1) * picture.height / rows;

@@ -60,6 +60,7 @@ public static class RotationScene
         // The hand sits on a holder of its own, which goes with it after the first picture.
         var holder = Kit.Rect(stage.canvas.transform, "HandHolder", Vector2.Zero);
         controller.hand = Hand.Create(holder);
+        controller.hand.gameObject.SetActive(false);
         controller.reminder = stage.AddHintReminder(controller.CanRemind, controller.ShowFirstTurned);
         controller.endPopUp = stage.AddEndPopUp();
         controller.transitionPref = IntroPicture();
