@@ -13,5 +13,6 @@ public static class MinigameList
         FindPairs.Descriptor.Game,
         Crossword.Descriptor.Game,
         Racing.Descriptor.Game,
+        MatchRotation.Descriptor.Game,
     };
 }
