@@ -81,7 +81,7 @@ public class BoardTests
     [Theory]
     [InlineData(Screen.AuthoredWidth, Screen.AuthoredHeight)]
     [InlineData(1024, 768)]
-    public void PicturesAreBigInViewAndTheColumnsFarApart(int width, int height)
+    public void PicturesAreBigInViewTheColumnsFarApartAndTheShutterCoversTheViewOnlyWhenDown(int width, int height)
     {
         using var bed = new BondingBed(width, height);
         bed.host.Step();
@@ -95,5 +95,12 @@ public class BoardTests
         }
         float gap = c.rightButtons.Min(r => r.picture.bounds.min.X) - c.LeftButtons.Max(l => l.picture.bounds.max.X);
         Assert.True(gap >= 4f, "the columns are only " + gap + " apart");
+
+        var blind = c.iterationMask.GetComponentInChildren<SpriteRenderer>();
+        Assert.True(blind.bounds.min.Y > view.y + view.h, "the shutter shows while it is up");
+        c.iterationMask.localPosition = new System.Numerics.Vector3(0, -c.finalMaskPosY, 0);
+        var down = blind.bounds;
+        Assert.True(down.min.Y < view.y && down.min.Y > view.y - 0.5f, "the shutter's bottom bar is not at the view's bottom edge");
+        Assert.True(down.max.Y > view.y + view.h && down.min.X <= view.x && down.max.X >= view.x + view.w, "the shutter leaves part of the view uncovered");
     }
 }

@@ -22,9 +22,8 @@ public static partial class BondingScene
     public static readonly Vector3 SocketOffset = new(1.25f, 0f, 0f);
     const float PlugHalfWidth = 0.42f;
 
-    /// <summary>The shutter's picture height, where its bottom edge hangs when it is up (just above the tallest
-    /// view, 4:3) and its travel down to as far below the middle.</summary>
-    public const float ShutterHeight = 11f, ShutterUpBottom = 5.2f, ShutterTravel = 2 * ShutterUpBottom;
+    /// <summary>The shutter picture's height: enough to cover the tallest view (4:3) when it is down.</summary>
+    public const float ShutterHeight = 11f;
 
     public const int PictureOrder = 2, SocketOrder = 3, OutlineOrder = 4, CableOrder = 5, PlugOrder = 6;
     public const int SparkOrder = 120, ShutterOrder = 150, MarloOrder = 160;
@@ -49,7 +48,6 @@ public static partial class BondingScene
         controller.iterations = Boards;
         controller.sparkSound = SoundBank.Get("sfx_spark_loop");
         controller.metalicBlind = SoundBank.Get("sfx_metal_shutter");
-        controller.finalMaskPosY = ShutterTravel;
         foreach (var group in Groups)
         {
             controller.arraySeparator.Add(group.Length);
@@ -64,12 +62,13 @@ public static partial class BondingScene
         controller.LeftButtons = RowsY.Select((y, i) => Left(i, new Vector3(LeftX, y, 0), first)).ToArray();
         controller.rightButtons = RowsY.Select((y, i) => Right(i, new Vector3(RightX, y, 0), controller.allRightSprites[0])).ToArray();
         controller.sparkPart = Sparks();
-        controller.iterationMask = Shutter();
+        controller.iterationMask = Shutter(controller);
 
         controller.marloAnim = Cast.CreatePuppet(Characters.Marlo, null);
         controller.marloAnim.transform.position = MarloSpot;
         controller.marloAnim.transform.localScale = new Vector3(-MarloScale, MarloScale, 1);
-        foreach (var r in controller.marloAnim.GetComponentsInChildren<Renderer>()) r.sortingOrder += MarloOrder;
+        // Marlo stands in front of the shutter, so his cheer shows while it comes down.
+        controller.marloAnim.gameObject.AddComponent<SkeletonRenderer>().sortingOrder = MarloOrder;
 
         controller.hand = stage.AddHand();
         controller.reminder = stage.AddHintReminder(controller.CanRemind, controller.ShowNextMove);
@@ -171,11 +170,15 @@ public static partial class BondingScene
         return ps;
     }
 
-    /// <summary>The shutter's carrier at y 0, the metal shutter hanging from it just above the tallest view.</summary>
-    static Transform Shutter()
+    /// <summary>The shutter's carrier at y 0, the metal shutter hanging from it just above the view.</summary>
+    static Transform Shutter(Controller controller)
     {
         var mask = GameObject.Create("Shutter");
-        UiBuild.Sprite("Blind", "bonding/shutter", new Vector3(0, ShutterUpBottom + ShutterHeight / 2, 0), 1f, ShutterOrder, mask.transform);
+        var blind = UiBuild.Sprite("Blind", "bonding/shutter", Vector3.Zero, 1f, ShutterOrder, mask.transform);
+        var fit = mask.AddComponent<ShutterFit>();
+        fit.blind = blind.transform;
+        fit.height = ShutterHeight;
+        fit.controller = controller;
         return mask.transform;
     }
 
