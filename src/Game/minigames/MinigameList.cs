@@ -8,6 +8,7 @@ public static class MinigameList
     public static readonly IReadOnlyList<Minigame> All = new[]
     {
         Topos.Descriptor.Game,
+        Bonding.Descriptor.Game,
         Labyrinth.Descriptor.Game,
         Tracing.Descriptor.Game,
         FindPairs.Descriptor.Game,
