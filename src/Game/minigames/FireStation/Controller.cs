@@ -17,6 +17,8 @@ public sealed class Controller : Level
     /// <summary>From the right answer to the jet, and how long the jet sprays before the next picture.</summary>
     public const float JetDelay = 0.3f, JetTime = 2f;
     public const int Stars = 40;
+    /// <summary>The fire's animation as the jet puts it out.</summary>
+    public const string FlameOut = "Out";
 
     public HoseSprite[] correctHose = Array.Empty<HoseSprite>();
     public Transform? pipe1, pipe2, pipe3;
@@ -176,7 +178,7 @@ public sealed class Controller : Level
         StartCoroutine(WaterHose(shown, sr));
     }
 
-    /// <summary>The water sound, the jet a moment later, then the picture goes, its hose white again, and the
+    /// <summary>The water sound, the jet a moment later (the fire goes out under it), then the picture goes, its hose white again, and the
     /// next one (or the end) follows.</summary>
     IEnumerator WaterHose(int i, SpriteRenderer segment)
     {
@@ -185,6 +187,8 @@ public sealed class Controller : Level
         var hose = correctHose[i];
         var jet = hose.Jet;
         if (jet) jet.Play();
+        var flame = hose.Flame;
+        if (flame) flame.Play(FlameOut);
         yield return jetTime;
         if (hose.hoseImg) hose.hoseImg.SetActive(false);
         segment.color = Color.white;

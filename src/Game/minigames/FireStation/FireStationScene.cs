@@ -31,8 +31,8 @@ public static class FireStationScene
     public static readonly float HoseStartX = PictureCentre.X - 5f * PictureScale, HoseEndX = PictureCentre.X + 3.9f * PictureScale;
 
     /// <summary>The tappable box round each pipe, in world units (100 authored pixels each).</summary>
-    public static readonly Vector2 PipeBox = new(1.6f, 1.5f);
-    const float PipeScale = 0.42f, NozzleScale = 0.9f, FireScale = 0.75f, BadgeScale = 0.62f;
+    public static readonly Vector2 PipeBox = new(1.9f, 1.6f);
+    const float PipeScale = 0.62f, NozzleScale = 0.9f, FireScale = 0.75f, BadgeScale = 0.62f;
     public const int HoseOrder = 2, NozzleOrder = 6, FireOrder = 7, PipeOrder = 8, JetOrder = 9;
 
     public static readonly Color Water = Color.FromBytes(0x3f, 0x9c, 0xf0);
@@ -62,21 +62,22 @@ public static class FireStationScene
         controller.transition = IntroPicture();
     }
 
-    /// <summary>A pipe with its valve, its number of dots beside it and a box that takes taps.</summary>
+    /// <summary>A pipe with its valve, its number of dots where it joins the supply pipe and a box that takes taps.</summary>
     static Pipe CreatePipe(int id)
     {
         var go = GameObject.Create("Pipe" + id);
-        go.transform.position = new Vector3(HoseStartX - 0.75f, Rows[id - 1], 0);
+        go.transform.position = new Vector3(HoseStartX - 0.88f, Rows[id - 1], 0);
         go.AddComponent<BoxCollider2D>().size = PipeBox;
         var pipe = go.AddComponent<Pipe>();
         pipe.id = id;
         var valve = Props.Create(Prop.ValvePipe, go.transform);
-        valve.transform.localPosition = new Vector3(0f, -0.3f, 0);
+        // The valve picture's middle lies above its pipe: lifted so the pipe runs along the row, into the hose.
+        valve.transform.localPosition = new Vector3(0f, 0.38f * PipeScale, 0);
         valve.transform.localScale = new Vector3(PipeScale, PipeScale, 1);
         // The renderer comes with the puppet once it wakes; made now, it draws in front of the hoses.
         (valve.GetComponent<SkeletonRenderer>() ?? valve.gameObject.AddComponent<SkeletonRenderer>()).sortingOrder = PipeOrder;
         pipe.valve = valve;
-        UiBuild.Sprite("Badge", "firestation/badge_" + id, new Vector3(-0.15f, 0.75f, 0), BadgeScale, PipeOrder + 1, go.transform);
+        UiBuild.Sprite("Badge", "firestation/badge_" + id, new Vector3(-0.88f, 0f, 0), BadgeScale, PipeOrder + 1, go.transform);
         return pipe;
     }
 
@@ -87,7 +88,9 @@ public static class FireStationScene
         var go = GameObject.Create("Hoses" + index);
         go.transform.position = PictureCentre;
         var flame = UiBuild.Sprite("Fire", "firestation/fire", new Vector3(HoseEndX + 1.35f, Rows[fireRow] + 0.1f, 0), FireScale, FireOrder, go.transform);
-        flame.gameObject.AddComponent<Animator>().AddState("Flicker", AnimationClip.Pulse(1.08f, 0.6f, loop: true));
+        var flicker = flame.gameObject.AddComponent<Animator>();
+        flicker.AddState("Flicker", AnimationClip.Pulse(1.08f, 0.6f, loop: true));
+        flicker.AddState(Controller.FlameOut, AnimationClip.Shrink(1.4f));
         for (int k = 1; k <= 3; k++)
         {
             var sr = UiBuild.Sprite("Hose" + k, "firestation/hose_" + index + "_" + k, Vector3.Zero, PictureScale, HoseOrder + k, go.transform);
@@ -108,12 +111,12 @@ public static class FireStationScene
         ps.playOnAwake = false;
         ps.looping = false;
         ps.duration = 1.6f;
-        ps.rateOverTime = 45f;
-        ps.maxParticles = 90;
-        ps.shape = new ParticleShape { type = ParticleShapeType.Cone, radius = 0.1f, angle = 8f };
-        ps.startSpeed = new MinMax(4f, 5.5f);
-        ps.startLifetime = new MinMax(0.35f, 0.45f);
-        ps.startSize = new MinMax(0.3f, 0.45f);
+        ps.rateOverTime = 70f;
+        ps.maxParticles = 120;
+        ps.shape = new ParticleShape { type = ParticleShapeType.Cone, radius = 0.1f, angle = 12f };
+        ps.startSpeed = new MinMax(2.6f, 3.6f);
+        ps.startLifetime = new MinMax(0.3f, 0.4f);
+        ps.startSize = new MinMax(0.35f, 0.6f);
         ps.gravityModifier = 0.5f;
         ps.simulationSpace = ParticleSimulationSpace.World;
         ps.particleRenderer.sprite = art;

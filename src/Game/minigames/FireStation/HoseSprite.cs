@@ -18,5 +18,8 @@ public sealed class HoseSprite
         return hoseImg.transform.GetChild(pipe).GetComponent<SpriteRenderer>();
     }
 
+    /// <summary>The fire at the spraying end (the picture's child 0), which goes out under the jet.</summary>
+    public Animator? Flame => hoseImg && hoseImg.transform.childCount > 0 ? hoseImg.transform.GetChild(0).GetComponent<Animator>() : null;
+
     public ParticleSystem? Jet => hoseImg ? hoseImg.GetComponentInChildren<ParticleSystem>(true) : null;
 }
