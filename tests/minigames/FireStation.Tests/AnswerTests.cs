@@ -23,6 +23,7 @@ public class AnswerTests
         var segment = bed.Segment(wrong);
         bed.Tap(wrong);
         Assert.False(c.canSelect);
+        Assert.Equal(Props.Turn, bed.PipeOf(wrong).GetComponent<Pipe>().valve!.AnimationState.GetCurrent(0).Animation.name);
         Assert.Equal(1, bed.Count("sfx_hose_bubbles"));
         bed.host.RunFor(Fill);
         Assert.True(IsWater(segment.color, c.water), "the segment did not fill");
@@ -170,5 +171,35 @@ public class AnswerTests
         Assert.True(bed.host.RunUntil(() => c.iterationsDone == 2, 5f));
         bed.host.Step();
         Assert.False(hand, "the hand stayed for the second picture");
+    }
+
+    /// <summary>From the second picture on, a stuck child gets a hand at the right pipe again: after a while
+    /// without a right answer, or after three wrong ones.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void AfterTheFirstHandGoesAReminderPointsAtTheRightPipe(int wrongs)
+    {
+        using var bed = new FireStationBed();
+        bed.Play();
+        var c = bed.controller;
+        bed.Tap(bed.Right);
+        Assert.True(bed.host.RunUntil(() => c.iterationsDone == 2 && c.canSelect, 5f));
+        bed.host.Step();
+        Assert.False(c.reminder!.IsShowing);
+        for (int i = 0; i < wrongs; i++)
+        {
+            bed.Tap(bed.Wrong);
+            Assert.True(bed.host.RunUntil(() => c.canSelect, 5f));
+        }
+        if (wrongs == 0) bed.host.RunFor(c.reminder.idleSeconds + 0.2f);
+        else bed.host.Step();
+        Assert.True(c.reminder.IsShowing, "no reminder");
+        var target = HeadlessHost.WorldToScreen(bed.PipeOf(bed.Right).position);
+        var at = c.reminder.CurrentHand.transform.position;
+        Assert.True(Vector2.Distance(new Vector2(at.X, at.Y), target) < 2f, "the reminder is not on the right pipe");
+        bed.Tap(bed.Right);
+        bed.host.Step();
+        Assert.False(c.reminder.IsShowing);
     }
 }

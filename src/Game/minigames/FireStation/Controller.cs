@@ -27,6 +27,8 @@ public sealed class Controller : Level
     public AudioClip? waterPipesEffect;
     public AudioClip? hoseBubbles;
     public Hand? hand;
+    /// <summary>Brings a hand back to a stuck child once the first hand has gone.</summary>
+    public HintReminder? reminder;
     public GameObject? transition;
     public int activeHose = -1;
     public int iterationsDone;
@@ -115,18 +117,28 @@ public sealed class Controller : Level
         return PipeTransform(correctHose[activeHose].correct);
     }
 
+    /// <summary>The reminder waits while a tap is awaited and the first picture's hand is gone.</summary>
+    public bool CanRemind() => canSelect && !gameFinished && !transitionMode && !hand;
+
+    /// <summary>Points a hand at the pipe whose hose leads to the fire on show.</summary>
+    public bool ShowRightPipe(Hand h)
+    {
+        var target = CorrectPipe();
+        var cam = Camera.main;
+        if (!target || !cam) return false;
+        var s = cam.WorldToScreenPoint(target.position);
+        h.Click(new Vector3(s.X, s.Y, 0f));
+        return true;
+    }
+
     Transform? PipeTransform(int id) => id switch { 1 => pipe1, 2 => pipe2, 3 => pipe3, _ => null };
 
     IEnumerator ShowHand()
     {
         yield return null;
-        var target = CorrectPipe();
-        if (!hand || !target) yield break;
-        var cam = Camera.main;
-        if (!cam) yield break;
-        var s = cam.WorldToScreenPoint(target.position);
+        if (!hand) yield break;
         hand.gameObject.SetActive(true);
-        hand.Click(new Vector3(s.X, s.Y, 0f));
+        if (!ShowRightPipe(hand)) hand.gameObject.SetActive(false);
     }
 
     /// <summary>A child's tap on a pipe: taken only while a tap is awaited (not during a fill, an answer or a
@@ -134,7 +146,12 @@ public sealed class Controller : Level
     public void PipeTapped(Pipe pipe)
     {
         if (!canSelect || gameFinished || transitionMode) return;
-        if (pipe.valve) pipe.valve.AnimationState.AddAnimation(0, Props.Turn, false, 0f);
+        if (pipe.valve)
+        {
+            // The wheel turns at the tap, not at the end of the idle pass under way, then rests again.
+            pipe.valve.AnimationState.SetAnimation(0, Props.Turn, false);
+            pipe.valve.AnimationState.AddAnimation(0, Cast.Idle, true, 0f);
+        }
         canSelect = false;
         SelectPipe(pipe.id);
     }
@@ -168,9 +185,13 @@ public sealed class Controller : Level
             yield return wrongWait;
             if (hub) ManagerSound.PlayEffect(hub.duckError);
             sr.color = Color.white;
-            if (!gameFinished) canSelect = true;
+            if (gameFinished) yield break;
+            canSelect = true;
+            // Told once a tap may come again, so a third wrong answer's hand can show at once.
+            if (reminder) reminder.WrongMove();
             yield break;
         }
+        if (reminder) reminder.RightMove();
         if (hub) hub.OnAnswerGoodCoinLevel(this);
         var at = PipeTransform(pipe);
         Wallet.instance?.StarsExplosion(Stars, at ? at.position : transform.position, 0.5f, 25f, 0.8f, 1f, 0.3f, 1f);
@@ -178,8 +199,8 @@ public sealed class Controller : Level
         StartCoroutine(WaterHose(shown, sr));
     }
 
-    /// <summary>The water sound, the jet a moment later (the fire goes out under it), then the picture goes, its hose white again, and the
-    /// next one (or the end) follows.</summary>
+    /// <summary>The water sound, the jet a moment later (the fire goes out under it), then the picture goes, its
+    /// hose white again, and the next one (or the end) follows.</summary>
     IEnumerator WaterHose(int i, SpriteRenderer segment)
     {
         ManagerSound.PlayEffect(waterPipesEffect);

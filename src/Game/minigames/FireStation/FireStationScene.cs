@@ -58,6 +58,7 @@ public static class FireStationScene
         controller.correctHose = Pictures.Select((p, i) => Picture(i, p.fireRow, p.correct, drop)).ToArray();
 
         controller.hand = stage.AddHand();
+        controller.reminder = stage.AddHintReminder(controller.CanRemind, controller.ShowRightPipe);
         controller.endPopUp = stage.AddEndPopUp();
         controller.transition = IntroPicture();
     }
