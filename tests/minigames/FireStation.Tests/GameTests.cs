@@ -73,4 +73,22 @@ public class GameTests
             Assert.Equal(new[] { 1, 2, 3 }[Array.IndexOf(new[] { c.pipe1, c.pipe2, c.pipe3 }, pipe)], pipe.GetComponent<Pipe>().id);
         }
     }
+
+    /// <summary>With more rounds than pictures the draw finds none left: the game ends, saying why, instead of
+    /// drawing for ever.</summary>
+    [Fact]
+    public void RunningOutOfPicturesEndsTheGameInsteadOfDrawingForEver()
+    {
+        using var bed = new FireStationBed();
+        var c = bed.controller;
+        c.iterations = c.correctHose.Length + 2;
+        bed.Play();
+        while (!c.gameFinished)
+        {
+            bed.Tap(bed.Right);
+            Assert.True(bed.host.RunUntil(() => c.gameFinished || c.canSelect, 5f), "the game stuck");
+        }
+        Assert.Equal(c.correctHose.Length, c.iterationsDone);
+        Assert.True(bed.host.HasLog("FireStation: no hose picture left to show"));
+    }
 }
