@@ -7,6 +7,7 @@ public static class MinigameList
 {
     public static readonly IReadOnlyList<Minigame> All = new[]
     {
+        FireStation.Descriptor.Game,
         Topos.Descriptor.Game,
         Bonding.Descriptor.Game,
         Labyrinth.Descriptor.Game,
