@@ -21,7 +21,9 @@ public static class SleepSheepScene
     const float SheepScale = 0.5f;
     /// <summary>Where the sheep stands at the start of each run: its feet on the floor at the left edge.</summary>
     public static readonly Vector3 Spawn = new(-6f, FloorTop + SheepBox.Y / 2 + 0.02f, 0);
-    public static readonly Vector3 HandSpot = new(-1.4f, -0.5f, 0);
+    public static readonly Vector3 HandSpot = new(-2.2f, 0.2f, 0);
+    /// <summary>How far the lose panel's card sits above the middle of the screen, in canvas units.</summary>
+    const float CardRise = 110f;
 
     /// <summary>Pushes over one 50 Hz step on a body of mass 1: 205 gives about 4.1 units a second, the range
     /// keeps every run within a tenth of that.</summary>
@@ -135,7 +137,7 @@ public static class SleepSheepScene
         kessa.transform.localPosition = new Vector3(0.05f, 0.35f, 0);
         kessa.transform.localScale = new Vector3(KessaScale, KessaScale, 1);
         foreach (var r in kessa.GetComponentsInChildren<Renderer>(true)) r.sortingOrder += KessaOrder;
-        UiBuild.Sprite("Blanket", "sleepsheep/blanket", new Vector3(0, -0.25f, 0), 1f, KessaOrder + 40, bed);
+        UiBuild.Sprite("Blanket", "sleepsheep/blanket", new Vector3(0, -0.32f, 0), 1f, KessaOrder + 40, bed);
         return kessa;
     }
 
@@ -144,11 +146,13 @@ public static class SleepSheepScene
     {
         var panel = UiBuild.Stretch("SheepLose", canvas);
         UiBuild.Image(panel, null, new Color(0.07f, 0.08f, 0.2f, 0.45f));
+        // Above the fence, so the bumped sheep stays in sight.
         var card = Kit.Picture(panel, "sleepsheep/lose_card", new Vector2(420, 420), "Card");
+        card.rectTransform.anchoredPosition = new Vector2(0, CardRise);
         card.raycastTarget = false;
         var again = Kit.RoundButton(panel, Kit.Icon(KitIcon.Replay), Characters.Kessa);
         var rt = (RectTransform)again.transform;
-        rt.anchoredPosition = new Vector2(0, -40);
+        rt.anchoredPosition = new Vector2(0, CardRise - 5);
         rt.localScale = new Vector3(2f, 2f, 1f);
         again.onClick.AddListener(sheep.ResetSheep);
         panel.gameObject.SetActive(false);
