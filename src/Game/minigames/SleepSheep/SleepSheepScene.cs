@@ -152,8 +152,8 @@ public static class SleepSheepScene
         card.raycastTarget = false;
         var again = Kit.RoundButton(panel, Kit.Icon(KitIcon.Replay), Characters.Kessa);
         var rt = (RectTransform)again.transform;
-        rt.anchoredPosition = new Vector2(0, CardRise - 5);
-        rt.localScale = new Vector3(2f, 2f, 1f);
+        rt.anchoredPosition = new Vector2(0, CardRise + 10);
+        rt.localScale = new Vector3(1.8f, 1.8f, 1f);
         again.onClick.AddListener(sheep.ResetSheep);
         panel.gameObject.SetActive(false);
         return panel.gameObject;
