@@ -25,7 +25,9 @@ public class RunTests
     {
         using var bed = new SheepBed();
         bed.Play();
+        Assert.Equal(Props.Run, bed.SheepPlays);
         bed.JumpTheFence();
+        Assert.Equal(Props.Jump, bed.SheepPlays);
         bed.host.Step(6);
         float vy = bed.sheep.rb.velocity.Y;
         Assert.True(vy > 0f, "the sheep is not going up");
@@ -35,6 +37,7 @@ public class RunTests
         Assert.True(bed.sheep.rb.velocity.Y < vy, "a tap in the air pushed the sheep again");
         Assert.True(bed.host.RunUntil(() => !bed.sheep.jumping, 2f), "the sheep did not land");
         Assert.True(bed.sheep.transform.position.X > SleepSheepScene.FenceX, "the sheep landed before the fence");
+        Assert.Equal(Props.Run, bed.SheepPlays);
         Assert.False(bed.controller.dead);
     }
 
@@ -72,6 +75,7 @@ public class RunTests
         Assert.True(bed.host.RunUntil(() => c.dead, 5f), "the sheep did not hit the fence");
         Assert.True(c.sheepLose.activeSelf);
         Assert.Equal(Vector2.Zero, bed.sheep.rb.velocity);
+        Assert.Equal(Props.Hit, bed.SheepPlays);
         Assert.Equal((1, 1), (bed.Played("sfx_bee_buzz"), bed.Played("sfx_scratch")));
         bed.host.RunFor(0.2f);
         Assert.Equal(Cast.Wake, bed.KessaPlays);
@@ -94,6 +98,7 @@ public class RunTests
         Assert.Equal(musicBefore + 1, bed.Played(Descriptor.Game.Music));
         Assert.True(SheepBed.MusicOn);
         Assert.Equal(Cast.FallingSleep, bed.KessaPlays);
+        Assert.Equal(Props.Run, bed.SheepPlays);
         Assert.InRange(bed.sheep.transform.position.X, SleepSheepScene.Spawn.X, SleepSheepScene.Spawn.X + 0.5f);
         bed.host.Step(2);
         Assert.True(bed.sheep.rb.velocity.X > 1f);

@@ -51,6 +51,8 @@ sealed class SheepBed : IDisposable
 
     public string KessaPlays => controller.kessa.AnimationState.GetCurrent(0)?.Name;
 
+    public string SheepPlays => sheep.anim.AnimationState.GetCurrent(0)?.Name;
+
     public Button TryAgain => controller.sheepLose.GetComponentInChildren<Button>();
 
     public void Dispose() => fixture.Dispose();

@@ -59,6 +59,8 @@ public sealed class Sheep : MonoBehaviour
         {
             rb.AddForce(Right * movForce);
             started = true;
+            // It stood on the floor since the overlay, whose landing set no run.
+            Play(Props.Run, true);
         }
         if (!jumping && !c.transitionMode && !c.dead && (Input.GetKeyDown(KeyCode.Space) || Input.GetMouseButtonDown(0)))
             Jump();
