@@ -16,5 +16,6 @@ public static class MinigameList
         Crossword.Descriptor.Game,
         Racing.Descriptor.Game,
         MatchRotation.Descriptor.Game,
+        SleepSheep.Descriptor.Game,
     };
 }
