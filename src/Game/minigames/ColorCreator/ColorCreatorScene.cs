@@ -39,9 +39,9 @@ public static class ColorCreatorScene
 
     /// <summary>Buckets on the shelf, two by two, in colour-id order.</summary>
     public static readonly Vector2[] BucketSpots = { new(-4.35f, 0.55f), new(-2.6f, 0.55f), new(-4.35f, -1.75f), new(-2.6f, -1.75f) };
-    public static readonly Vector3 PotSpot = new(0.25f, -1.85f, 0), SwatchSpot = new(0.25f, 1.55f, 0);
+    public static readonly Vector3 PotSpot = new(0.25f, -2.0f, 0), SwatchSpot = new(0.25f, 1.55f, 0);
     public static readonly Vector3 CheckSpot = new(2.55f, -0.95f, 0), ResetSpot = new(2.55f, -2.55f, 0);
-    static readonly Vector3 PourSpot = new(1.05f, 0.05f, 0);
+    static readonly Vector3 PourSpot = new(0.95f, -0.62f, 0);
     const float PourScale = 0.55f;
     static readonly Vector3 MarloSpot = new(4.45f, -2.45f, 0);
     const float MarloScale = 0.48f;
@@ -135,14 +135,16 @@ public static class ColorCreatorScene
         return go;
     }
 
-    /// <summary>The overlay's picture: three buckets pouring into a pot with a rainbow of splashes.</summary>
+    /// <summary>The overlay's picture: three buckets pouring into a pot, with drops of the colours they make. It
+    /// sits above the middle of the holder that shrinks towards the panel's middle, so it stays clear of the
+    /// panel's tinted lower part.</summary>
     static GameObject IntroPicture()
     {
-        var picture = Kit.Picture(null, "colorcreator/transition", new Vector2(600, 230), "ColorCreatorIntro");
-        var rt = picture.rectTransform;
-        rt.anchoredPosition = new Vector2(0, 96);
+        var holder = Kit.Rect(null, "ColorCreatorIntro", new Vector2(600, 320)).gameObject;
+        var picture = Kit.Picture(holder.transform, "colorcreator/transition", new Vector2(600, 230) * 0.85f, "Picture");
+        picture.rectTransform.anchoredPosition = new Vector2(0, 100);
         picture.raycastTarget = false;
-        picture.gameObject.SetActive(false);
-        return picture.gameObject;
+        holder.SetActive(false);
+        return holder;
     }
 }
