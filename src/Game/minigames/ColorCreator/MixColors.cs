@@ -50,6 +50,9 @@ public sealed class MixColors : MonoBehaviour
         if (Vector3.DistanceSquared(instance!.transform.position, drag.home) < 1e-6f) Vanish();
     }
 
+    public Color GetColorFomId(int id) => Paints.GetColorFomId(controller, id);
+    public string GetColorName(int id) => Paints.GetColorName(id);
+
     void Vanish()
     {
         copy!.Hide();
