@@ -99,9 +99,10 @@ public class MixingTests
         foreach (var end in new[] { ColorBed.Screen2(c.check!), ColorBed.Screen2(bed.ResetButton), ColorBed.Screen2(bed.Bucket(Paints.Blue)), nowhere })
         {
             bed.Drag(Paints.White, end, across);
-            bed.host.RunFor(0.6f);
+            bed.host.Step();
             var copy = bed.Bucket(Paints.White).GetComponent<MixColors>().instance!;
             Assert.False(copy.GetComponent<ColorCopy>().Shown, "a copy dropped away is still seen");
+            bed.host.RunFor(0.6f);
             Assert.Equal(bed.Bucket(Paints.White).transform.position, copy.transform.position);
             Assert.True(c.canPick);
             Assert.DoesNotContain("sfx_paint_glug", bed.host.SoundsPlayed);

@@ -44,14 +44,28 @@ public sealed class MixColors : MonoBehaviour
             goRef = instance;
             copy.Show();
         }
+        // Let go away from the pot: the copy vanishes at once (it slips back to its bucket unseen).
+        if (!carried && isDragging && !OverPot()) Vanish();
         isDragging = carried;
         if (carried || drag.IsPlaced || !copy.Shown) return;
-        // Let go away from the pot: the copy vanishes once it is back over its bucket.
+        // Put down where it was picked up (a tap on it, or a tap beside the pot).
         if (Vector3.DistanceSquared(instance!.transform.position, drag.home) < 1e-6f) Vanish();
     }
 
     public Color GetColorFomId(int id) => Paints.GetColorFomId(controller, id);
     public string GetColorName(int id) => Paints.GetColorName(id);
+
+    /// <summary>Whether the finger, or the copy, is over the pot: where a copy let go pours.</summary>
+    bool OverPot()
+    {
+        var c = controller;
+        var pot = c && c.colorMix ? c.colorMix.GetComponent<Collider2D>() : null;
+        var cam = Camera.main;
+        if (!pot || !cam) return false;
+        var finger = cam.ScreenToWorldPoint(Input.mousePosition);
+        var at = instance!.transform.position;
+        return pot.OverlapPoint(new Vector2(finger.X, finger.Y)) || pot.OverlapPoint(new Vector2(at.X, at.Y));
+    }
 
     void Vanish()
     {
