@@ -46,6 +46,16 @@ public class HintAndIntroTests
         bed.host.RunFor(9f);
         Assert.True(c.reminder.IsShowing);
         Assert.True(Vector3.Distance(Controller.ScreenPoint(c.check!.transform.position), hand.transform.position) < 40f);
+
+        bed.PressCheck();
+        bed.host.Step(2);
+        bed.Target(ColorCreatorScene.Purple);
+        bed.Pour(Paints.Yellow);
+        bed.Pour(Paints.Blue);
+        bed.host.RunFor(9f);
+        Assert.True(c.reminder.IsShowing);
+        Assert.True(Vector3.Distance(Controller.ScreenPoint(bed.ResetButton.transform.position), hand.transform.position) < 40f,
+            "a wrong blend in the pot: the reminder does not point at the reset button");
     }
 
     [Fact]

@@ -97,6 +97,7 @@ public sealed class Controller : Level
             hand!.StopHand();
             hand.gameObject.SetActive(false);
             deleteHand = false;
+            tutorialDone = true;
             StopRoutines();
         }
         var tint = canPick ? Color.white : inactive;
@@ -167,11 +168,10 @@ public sealed class Controller : Level
     }
 
     /// <summary>The reminder hand may come once the tutorial hand has gone, while the child can move.</summary>
-    public bool CanRemind() => !gameFinished && !transitionMode && !HandShown && !deleteHand && itDone + WrongJudged > 0
-        && (canPick || mixed);
+    public bool CanRemind() => tutorialDone && !gameFinished && !transitionMode && !HandShown && (canPick || mixed);
 
-    /// <summary>Mixes judged wrong so far; with the right ones they tell whether the tutorial hand has gone.</summary>
-    public int WrongJudged { get; private set; }
+    /// <summary>The tutorial hand went at the first judged mix and does not come back.</summary>
+    bool tutorialDone;
 
     /// <summary>Shows the next useful move: the check button on a right colour, the reset button on a pot that
     /// cannot become the swatch, else a bucket of the swatch's pair to the pot.</summary>
@@ -185,8 +185,14 @@ public sealed class Controller : Level
             h.Click(ScreenPoint(check.transform.position));
             return true;
         }
-        if (!canPick) return false;
         bool empty = Same(PotColor, resetMix);
+        if (!canPick)
+        {
+            // A finished blend of the wrong colour: start again.
+            if (!mixed || empty || !resetButton) return false;
+            h.Click(ScreenPoint(resetButton.transform.position));
+            return true;
+        }
         for (int b = 0; b < colorMixes.Length; b++)
             for (int a = 0; a < colorMixes[b].mix.Length && a < colorMixes.Length; a++)
             {
@@ -331,7 +337,6 @@ public sealed class Controller : Level
         }
         else
         {
-            WrongJudged++;
             Main.Instance?.OnAnswerWrongLevel(this);
             React(Cast.Wrong);
             reminder?.WrongMove();
