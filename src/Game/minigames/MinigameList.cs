@@ -17,5 +17,6 @@ public static class MinigameList
         Racing.Descriptor.Game,
         MatchRotation.Descriptor.Game,
         SleepSheep.Descriptor.Game,
+        ColorCreator.Descriptor.Game,
     };
 }
