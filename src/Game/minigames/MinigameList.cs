@@ -12,5 +12,6 @@ public static class MinigameList
         Tracing.Descriptor.Game,
         FindPairs.Descriptor.Game,
         Crossword.Descriptor.Game,
+        TidyUp.Descriptor.Game,
     };
 }
