@@ -143,9 +143,9 @@ public static class TidyUpScene
         ps.bursts.Add(new ParticleBurst(0f, DustSpecks));
         ps.startSpeed = 0f;
         ps.startLifetime = float.MaxValue;
-        ps.startSize = new MinMax(0.35f, 0.6f);
+        ps.startSize = new MinMax(0.22f, 0.42f);
         ps.startRotation = new MinMax(0f, 360f);
-        ps.startColor = new MinMaxColor(Color.FromBytes(0x9a, 0x86, 0x70), Color.FromBytes(0xc9, 0xb5, 0x98));
+        ps.startColor = new MinMaxColor(new Color(0.66f, 0.6f, 0.54f, 0.85f), new Color(0.85f, 0.8f, 0.72f, 0.9f));
         ps.shape = new ParticleShape { type = ParticleShapeType.Box, box = Vector2.One };
         ps.simulationSpace = ParticleSimulationSpace.World;
         ps.particleRenderer.sprite = Resources.LoadSprite("tidyup/dust");
