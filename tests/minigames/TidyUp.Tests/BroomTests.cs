@@ -84,4 +84,18 @@ public class BroomTests
         bed.host.PointerUp(at);
         Assert.True(n > Controller.HandGoneParticles);
     }
+
+    [Fact]
+    public void TheSpaceKeyClearsTheOutlinesAndBringsOutTheBroom()
+    {
+        using var bed = new TidyUpBed();
+        bed.Play();
+        var c = bed.controller;
+        Assert.True(c.hand && c.hand!.gameObject.activeSelf, "no hand showing the first move");
+        bed.host.PressKey(KeyCode.Space);
+        bed.host.Step(2);
+        Assert.True(c.objects.All(o => !o));
+        Assert.True(c.broom!.activeSelf);
+        Assert.Equal(0, c.objectsCount);
+    }
 }
