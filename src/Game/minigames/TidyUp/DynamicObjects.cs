@@ -24,36 +24,31 @@ public sealed class DynamicObjects : MonoBehaviour
     public Vector3 initialPos;
     public bool moving;
     public bool isConnected;
-    public int spriteOrder;
 
     DragDrop? drag;
     Animator? animator;
-    SpriteRenderer? sprite;
 
-    protected override void Awake()
+    /// <summary>Wired once the scene is built, when its index, its drag and its place are all set.</summary>
+    protected override void Start()
     {
         drag = GetComponent<DragDrop>();
         animator = GetComponent<Animator>();
-        sprite = GetComponent<SpriteRenderer>();
+        var sprite = GetComponent<SpriteRenderer>();
+        var c = controller;
+        if (c && index >= 0 && index < c.objects.Count && c.objects[index]) stObj = c.objects[index].GetComponent<StaticObjects>();
         if (!drag) return;
+        // Carried, it draws at CarriedOrder; the drag puts its own order back when it lands.
+        if (sprite) drag.liftOrder = CarriedOrder - sprite.sortingOrder;
         drag.key = StaticObjects.KeyFor(index, isBucket);
         drag.Picked += OnPicked;
         drag.Dropped += OnDropped;
         drag.Missed += OnMissed;
     }
 
-    protected override void Start()
-    {
-        var c = controller;
-        if (c && index >= 0 && index < c.objects.Count && c.objects[index]) stObj = c.objects[index].GetComponent<StaticObjects>();
-        if (sprite && drag) drag.liftOrder = CarriedOrder - sprite.sortingOrder;
-    }
-
     void OnPicked(DragDrop d)
     {
         var c = controller;
         if (!c || c.transitionMode) return;
-        if (sprite) spriteOrder = sprite.sortingOrder;
         initialPos = transform.position;
         moving = true;
         c.canHint = false;
