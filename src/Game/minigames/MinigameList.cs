@@ -18,5 +18,6 @@ public static class MinigameList
         MatchRotation.Descriptor.Game,
         SleepSheep.Descriptor.Game,
         ColorCreator.Descriptor.Game,
+        TidyUp.Descriptor.Game,
     };
 }
