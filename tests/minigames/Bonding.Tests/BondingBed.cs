@@ -4,29 +4,12 @@ using Bonding;
 namespace Brivelton.Game.Tests.Bonding;
 
 /// <summary>The real game booted headless, the cable game bought, its scene open behind the intro overlay.</summary>
-sealed class BondingBed : IDisposable
+sealed class BondingBed : MinigameBed<Controller>
 {
-    readonly HubFixture fixture;
-    public readonly Controller controller;
-
-    public BondingBed(int width = Screen.AuthoredWidth, int height = Screen.AuthoredHeight)
-    {
-        fixture = new HubFixture(u => u.UnlockedGames.Add(Descriptor.Game.Slot));
-        Screen.SetSize(width, height);
-        ManagerScenes.LoadScene(Descriptor.Game.Slot);
-        host.Step(SceneManager.SingleLoadFrames + 1);
-        controller = Object.FindObjectOfType<Controller>();
-    }
-
-    public HeadlessHost host => fixture.host;
+    public BondingBed(int width = Screen.AuthoredWidth, int height = Screen.AuthoredHeight) : base(Descriptor.Game, width: width, height: height) { }
 
     /// <summary>Taps the overlay's play button once the overlay has opened, and waits for play to start.</summary>
-    public void Play()
-    {
-        host.RunFor(0.3f);
-        host.Tap(HeadlessHost.ScreenPointOf(Main.Instance.transitionButton.gameObject));
-        Assert.True(host.RunUntil(() => !controller.transitionMode, 5f), "play did not start");
-    }
+    public void Play() => TapPlay();
 
     public LeftConnection Left(int i) => controller.LeftButtons[i];
 
@@ -65,5 +48,4 @@ sealed class BondingBed : IDisposable
 
     public int Played(string sound) => host.SoundsPlayed.Count(s => s == sound);
 
-    public void Dispose() => fixture.Dispose();
 }

@@ -4,27 +4,13 @@ using ColorCreator;
 namespace Brivelton.Game.Tests.ColorCreator;
 
 /// <summary>The real game booted headless, the colour game bought, its scene open behind the intro overlay.</summary>
-sealed class ColorBed : IDisposable
+sealed class ColorBed : MinigameBed<Controller>
 {
-    readonly HubFixture fixture;
-    public readonly Controller controller;
-
-    public ColorBed(int width = Screen.AuthoredWidth, int height = Screen.AuthoredHeight)
-    {
-        fixture = new HubFixture(u => u.UnlockedGames.Add(Descriptor.Game.Slot));
-        Screen.SetSize(width, height);
-        ManagerScenes.LoadScene(Descriptor.Game.Slot);
-        host.Step(SceneManager.SingleLoadFrames + 1);
-        controller = Object.FindObjectOfType<Controller>();
-    }
-
-    public HeadlessHost host => fixture.host;
+    public ColorBed(int width = Screen.AuthoredWidth, int height = Screen.AuthoredHeight) : base(Descriptor.Game, width: width, height: height) { }
 
     public void Play()
     {
-        host.RunFor(0.3f);
-        host.Tap(HeadlessHost.ScreenPointOf(Main.Instance.transitionButton.gameObject));
-        Assert.True(host.RunUntil(() => !controller.transitionMode, 5f), "play did not start");
+        TapPlay();
         host.Step();
     }
 
@@ -61,5 +47,4 @@ sealed class ColorBed : IDisposable
         controller.lastTarget = c;
     }
 
-    public void Dispose() => fixture.Dispose();
 }

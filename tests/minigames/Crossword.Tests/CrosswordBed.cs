@@ -4,32 +4,14 @@ using Crossword;
 namespace Brivelton.Game.Tests.Crossword;
 
 /// <summary>The real game booted headless, the crossword bought, its scene open behind the intro overlay.</summary>
-sealed class CrosswordBed : IDisposable
+sealed class CrosswordBed : MinigameBed<Controller>
 {
-    readonly HubFixture fixture;
-    public readonly Controller controller;
-
-    public CrosswordBed(bool wonBefore = false, int width = Screen.AuthoredWidth, int height = Screen.AuthoredHeight)
-    {
-        fixture = new HubFixture(u =>
-        {
-            u.UnlockedGames.Add(Descriptor.Game.Slot);
-            u.puzzleLock[2 * Descriptor.Game.Slot] = wonBefore;
-        });
-        Screen.SetSize(width, height);
-        ManagerScenes.LoadScene(Descriptor.Game.Slot);
-        host.Step(SceneManager.SingleLoadFrames + 1);
-        controller = Object.FindObjectOfType<Controller>();
-    }
-
-    public HeadlessHost host => fixture.host;
+    public CrosswordBed(bool wonBefore = false, int width = Screen.AuthoredWidth, int height = Screen.AuthoredHeight) : base(Descriptor.Game, wonBefore, width: width, height: height) { }
 
     /// <summary>Taps the overlay's play button and waits until the first board takes swipes.</summary>
     public void Play()
     {
-        host.RunFor(0.3f);
-        host.Tap(HeadlessHost.ScreenPointOf(Main.Instance.transitionButton.gameObject));
-        Assert.True(host.RunUntil(() => controller.currentLevel == 1, 5f), "the first board was not laid out");
+        TapPlay(() => controller.currentLevel == 1, "the first board was not laid out");
         WaitForBoard();
     }
 
@@ -76,5 +58,4 @@ sealed class CrosswordBed : IDisposable
         Swipe(word.Select(g => (g.i, g.j)).ToArray());
     }
 
-    public void Dispose() => fixture.Dispose();
 }

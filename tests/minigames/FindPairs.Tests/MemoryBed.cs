@@ -4,33 +4,12 @@ using FindPairs;
 namespace Brivelton.Game.Tests.FindPairs;
 
 /// <summary>The real game booted headless, the memory game bought, its scene open behind the intro overlay.</summary>
-sealed class MemoryBed : IDisposable
+sealed class MemoryBed : MinigameBed<Controller>
 {
-    readonly HubFixture fixture;
-    public readonly Controller controller;
-
-    public MemoryBed(bool wonBefore = false, int width = Screen.AuthoredWidth, int height = Screen.AuthoredHeight)
-    {
-        fixture = new HubFixture(u =>
-        {
-            u.UnlockedGames.Add(Descriptor.Game.Slot);
-            u.puzzleLock[2 * Descriptor.Game.Slot] = wonBefore;
-        });
-        Screen.SetSize(width, height);
-        ManagerScenes.LoadScene(Descriptor.Game.Slot);
-        host.Step(SceneManager.SingleLoadFrames + 1);
-        controller = Object.FindObjectOfType<Controller>();
-    }
-
-    public HeadlessHost host => fixture.host;
+    public MemoryBed(bool wonBefore = false, int width = Screen.AuthoredWidth, int height = Screen.AuthoredHeight) : base(Descriptor.Game, wonBefore, width: width, height: height) { }
 
     /// <summary>Taps the overlay's play button, once the overlay has opened, and waits until the first deal is on the table.</summary>
-    public void Play()
-    {
-        host.RunFor(0.3f);
-        host.Tap(HeadlessHost.ScreenPointOf(Main.Instance.transitionButton.gameObject));
-        Assert.True(host.RunUntil(() => controller.currentLevel == 1, 5f), "the first deal was not laid out");
-    }
+    public void Play() => TapPlay(() => controller.currentLevel == 1, "the first deal was not laid out");
 
     public Card CardAt(int slot) => controller.cards[slot].GetComponent<Card>();
 
@@ -82,5 +61,4 @@ sealed class MemoryBed : IDisposable
 
     public static Vector3 Flat(Vector3 p) => new(p.X, p.Y, 0);
 
-    public void Dispose() => fixture.Dispose();
 }

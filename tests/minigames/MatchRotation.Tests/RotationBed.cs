@@ -4,29 +4,12 @@ using MatchRotation;
 namespace Brivelton.Game.Tests.MatchRotation;
 
 /// <summary>The real game booted headless, the rotation game bought, its scene open behind the intro overlay.</summary>
-sealed class RotationBed : IDisposable
+sealed class RotationBed : MinigameBed<Controller>
 {
-    readonly HubFixture fixture;
-    public readonly Controller controller;
-
-    public RotationBed(int width = Screen.AuthoredWidth, int height = Screen.AuthoredHeight)
-    {
-        fixture = new HubFixture(u => u.UnlockedGames.Add(Descriptor.Game.Slot));
-        Screen.SetSize(width, height);
-        ManagerScenes.LoadScene(Descriptor.Game.Slot);
-        host.Step(SceneManager.SingleLoadFrames + 1);
-        controller = Object.FindObjectOfType<Controller>();
-    }
-
-    public HeadlessHost host => fixture.host;
+    public RotationBed(int width = Screen.AuthoredWidth, int height = Screen.AuthoredHeight) : base(Descriptor.Game, width: width, height: height) { }
 
     /// <summary>Taps the overlay's play button and waits for the first picture's tiles.</summary>
-    public void Play()
-    {
-        host.RunFor(0.3f);
-        host.Tap(HeadlessHost.ScreenPointOf(Main.Instance.transitionButton.gameObject));
-        Assert.True(host.RunUntil(() => !controller.transitionMode && controller.wrong > 0, 5f), "the first picture was not laid out");
-    }
+    public void Play() => TapPlay(() => !controller.transitionMode && controller.wrong > 0, "the first picture was not laid out");
 
     public Division Tile(int i) => controller.divisions[i].GetComponent<Division>();
 
@@ -66,5 +49,4 @@ sealed class RotationBed : IDisposable
 
     public int Count(string sound) => host.SoundsPlayed.Count(s => s == sound);
 
-    public void Dispose() => fixture.Dispose();
 }

@@ -4,28 +4,11 @@ using TidyUp;
 namespace Brivelton.Game.Tests.TidyUp;
 
 /// <summary>The real game booted headless, the tidy-up game bought, its scene open behind the intro overlay.</summary>
-sealed class TidyUpBed : IDisposable
+sealed class TidyUpBed : MinigameBed<Controller>
 {
-    readonly HubFixture fixture;
-    public readonly Controller controller;
+    public TidyUpBed(int width = Screen.AuthoredWidth, int height = Screen.AuthoredHeight) : base(Descriptor.Game, width: width, height: height) { }
 
-    public TidyUpBed(int width = Screen.AuthoredWidth, int height = Screen.AuthoredHeight)
-    {
-        fixture = new HubFixture(u => u.UnlockedGames.Add(Descriptor.Game.Slot));
-        Screen.SetSize(width, height);
-        ManagerScenes.LoadScene(Descriptor.Game.Slot);
-        host.Step(SceneManager.SingleLoadFrames + 1);
-        controller = Object.FindObjectOfType<Controller>();
-    }
-
-    public HeadlessHost host => fixture.host;
-
-    public void Play()
-    {
-        host.RunFor(0.3f);
-        host.Tap(HeadlessHost.ScreenPointOf(Main.Instance.transitionButton.gameObject));
-        Assert.True(host.RunUntil(() => !controller.transitionMode, 5f), "play did not start");
-    }
+    public void Play() => TapPlay();
 
     public DynamicObjects[] Things => Object.FindObjectsOfType<DynamicObjects>().OrderBy(t => t.index).ToArray();
 
@@ -46,7 +29,6 @@ sealed class TidyUpBed : IDisposable
 
     public Vector3 StartOf(int index) => TidyUpScene.Things[index].start.ToVector3();
 
-    public void Dispose() => fixture.Dispose();
 }
 
 static class VectorExtensions

@@ -4,31 +4,14 @@ using Topos;
 namespace Brivelton.Game.Tests.Topos;
 
 /// <summary>The real game booted headless, the leaks game bought, its scene open behind the intro overlay.</summary>
-sealed class ToposBed : IDisposable
+sealed class ToposBed : MinigameBed<Controller>
 {
-    readonly HubFixture fixture;
-    public readonly Controller controller;
-
-    public ToposBed(int width = Screen.AuthoredWidth, int height = Screen.AuthoredHeight)
-    {
-        fixture = new HubFixture(u => u.UnlockedGames.Add(Descriptor.Game.Slot));
-        Screen.SetSize(width, height);
-        ManagerScenes.LoadScene(Descriptor.Game.Slot);
-        host.Step(SceneManager.SingleLoadFrames + 1);
-        controller = Object.FindObjectOfType<Controller>();
-    }
-
-    public HeadlessHost host => fixture.host;
+    public ToposBed(int width = Screen.AuthoredWidth, int height = Screen.AuthoredHeight) : base(Descriptor.Game, width: width, height: height) { }
 
     public Leak[] Spots => controller.topoSpots.Select(s => s.GetComponent<Leak>()).ToArray();
 
     /// <summary>Taps the overlay's play button once the overlay has opened, and waits for play to start.</summary>
-    public void Play()
-    {
-        host.RunFor(0.3f);
-        host.Tap(HeadlessHost.ScreenPointOf(Main.Instance.transitionButton.gameObject));
-        Assert.True(host.RunUntil(() => !controller.transitionMode, 5f), "play did not start");
-    }
+    public void Play() => TapPlay();
 
     /// <summary>Play started with spawning held back, so a test sets the spots itself.</summary>
     public void PlayWithoutSpawns()
@@ -60,5 +43,4 @@ sealed class ToposBed : IDisposable
         return new Vector3(s.X, s.Y, 0);
     }
 
-    public void Dispose() => fixture.Dispose();
 }
