@@ -38,6 +38,19 @@ public sealed class MinigameStage<T> where T : Level
 
 public static class MinigameKit
 {
+    /// <summary>The intro overlay's picture for a game, hidden until the overlay copies it into its decoration
+    /// slot: in the band between the character's badge and the panel's tinted lower part.</summary>
+    public static GameObject IntroPicture(string art, string name)
+    {
+        var picture = Kit.Picture(null, art, new Vector2(600, 230), name);
+        var rt = picture.rectTransform;
+        rt.anchoredPosition = new Vector2(0, 96);
+        rt.localScale = new Vector3(0.92f, 0.92f, 1);
+        picture.raycastTarget = false;
+        picture.gameObject.SetActive(false);
+        return picture.gameObject;
+    }
+
     /// <summary>
     /// Builds the stage of <paramref name="game"/>: the camera clearing to <paramref name="sky"/>, the background
     /// picture <paramref name="background"/> at <paramref name="backgroundScale"/> (or larger where the view needs

@@ -60,7 +60,7 @@ public static class FireStationScene
         controller.hand = stage.AddHand();
         controller.reminder = stage.AddHintReminder(controller.CanRemind, controller.ShowRightPipe);
         controller.endPopUp = stage.AddEndPopUp();
-        controller.transition = IntroPicture();
+        controller.transition = MinigameKit.IntroPicture("firestation/transition", "FireStationIntro");
     }
 
     /// <summary>A pipe with its valve, its number of dots where it joins the supply pipe and a box that takes taps.</summary>
@@ -122,17 +122,5 @@ public static class FireStationScene
         ps.simulationSpace = ParticleSimulationSpace.World;
         ps.particleRenderer.sprite = art;
         ps.particleRenderer.sortingOrder = JetOrder;
-    }
-
-    /// <summary>The overlay's picture: a valve, a hose full of water and the little fire it puts out.</summary>
-    static GameObject IntroPicture()
-    {
-        var picture = Kit.Picture(null, "firestation/transition", new Vector2(600, 230), "FireStationIntro");
-        var rt = picture.rectTransform;
-        rt.anchoredPosition = new Vector2(0, 96);
-        rt.localScale = new Vector3(0.92f, 0.92f, 1);
-        picture.raycastTarget = false;
-        picture.gameObject.SetActive(false);
-        return picture.gameObject;
     }
 }

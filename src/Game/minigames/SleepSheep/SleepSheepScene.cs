@@ -67,7 +67,7 @@ public static class SleepSheepScene
         controller.hand = stage.AddHand();
         controller.sheepLose = LosePanel(stage.canvas.transform, sheep);
         controller.endPopUp = stage.AddEndPopUp();
-        controller.transitionPref = IntroPicture();
+        controller.transitionPref = MinigameKit.IntroPicture("sleepsheep/transition", "SleepSheepIntro");
     }
 
     /// <summary>The grass the sheep runs on, wider than any view, without friction so a push keeps it going.</summary>
@@ -157,17 +157,5 @@ public static class SleepSheepScene
         again.onClick.AddListener(sheep.ResetSheep);
         panel.gameObject.SetActive(false);
         return panel.gameObject;
-    }
-
-    /// <summary>The overlay's picture: the sheep jumping the fence under the moon.</summary>
-    static GameObject IntroPicture()
-    {
-        var picture = Kit.Picture(null, "sleepsheep/transition", new Vector2(600, 230), "SleepSheepIntro");
-        var rt = picture.rectTransform;
-        rt.anchoredPosition = new Vector2(0, 96);
-        rt.localScale = new Vector3(0.92f, 0.92f, 1);
-        picture.raycastTarget = false;
-        picture.gameObject.SetActive(false);
-        return picture.gameObject;
     }
 }

@@ -78,7 +78,7 @@ public static class TidyUpScene
 
         controller.hand = stage.AddHand();
         controller.endPopUp = stage.AddEndPopUp();
-        controller.transitionPref = IntroPicture();
+        controller.transitionPref = MinigameKit.IntroPicture("tidyup/transition", "TidyUpIntro");
     }
 
     /// <summary>A place: the thing's shadow where it belongs; a thing that goes on the shelf takes its area from
@@ -166,17 +166,5 @@ public static class TidyUpScene
         go.AddComponent<Broom>().audioBroom = SoundBank.Get("sfx_broom_swish");
         go.SetActive(false);
         return go;
-    }
-
-    /// <summary>The overlay's picture: the broom, the bucket with the duck and a puff of dust.</summary>
-    static GameObject IntroPicture()
-    {
-        var picture = Kit.Picture(null, "tidyup/transition", new Vector2(600, 230), "TidyUpIntro");
-        var rt = picture.rectTransform;
-        rt.anchoredPosition = new Vector2(0, 96);
-        rt.localScale = new Vector3(0.92f, 0.92f, 1);
-        picture.raycastTarget = false;
-        picture.gameObject.SetActive(false);
-        return picture.gameObject;
     }
 }

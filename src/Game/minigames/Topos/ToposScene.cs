@@ -55,7 +55,7 @@ public static partial class ToposScene
 
         controller.hand = stage.AddHand();
         controller.endPopUp = stage.AddEndPopUp();
-        controller.transitionPref = IntroPicture();
+        controller.transitionPref = MinigameKit.IntroPicture("topos/transition", "ToposIntro");
     }
 
     /// <summary>One spot: its crack, the concrete, leak and frog (hidden), the drops of a plugged leak and a
@@ -124,18 +124,5 @@ public static partial class ToposScene
         ps.simulationSpace = ParticleSimulationSpace.World;
         ps.particleRenderer.sprite = art;
         ps.particleRenderer.sortingOrder = DropOrder;
-    }
-
-    /// <summary>The overlay's picture, in the band between the character's badge and the panel's tinted lower
-    /// part: a leaking pipe, a crack plugged with concrete and the frog.</summary>
-    static GameObject IntroPicture()
-    {
-        var picture = Kit.Picture(null, "topos/transition", new Vector2(600, 230), "ToposIntro");
-        var rt = picture.rectTransform;
-        rt.anchoredPosition = new Vector2(0, 96);
-        rt.localScale = new Vector3(0.92f, 0.92f, 1);
-        picture.raycastTarget = false;
-        picture.gameObject.SetActive(false);
-        return picture.gameObject;
     }
 }
