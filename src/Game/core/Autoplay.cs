@@ -27,7 +27,7 @@ public static class Autoplay
 
     public static string ResultLine(string name, BotRun run) => run.Won
         ? string.Format(CultureInfo.InvariantCulture, "autoplay {0}: won in {1:0.0} s game time, {2} frames", name, run.GameSeconds, run.Frames)
-        : "autoplay " + name + ": failed: " + run.Failure;
+        : FailureLine(name, run.Failure);
 
     public static string FailureLine(string name, string failure) => "autoplay " + name + ": failed: " + failure;
 

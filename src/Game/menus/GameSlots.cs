@@ -4,7 +4,7 @@
 /// </summary>
 public static class GameSlots
 {
-    public const int Count = 20, PerChapter = 5;
+    public const int Count = 20, PerChapter = Brivelton.Game.Minigame.GamesPerChapter;
 
     /// <summary>Slot <paramref name="game"/> has a game: its scene (build index slot + 1) is registered.</summary>
     public static bool Exists(int game) => game >= 0 && game < Count && SceneManager.IsRegistered(game + 1);
