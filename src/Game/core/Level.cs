@@ -222,7 +222,8 @@ public abstract class Level : MonoBehaviour
 
     public void GoSubMenu()
     {
-        if (gameID % 5 == 4)
+        // A game outside the chapters (no slot) has no next game and no page of its own: back to the world menu.
+        if (gameID < 0 || gameID % 5 == 4)
         {
             OnEnd?.Invoke(this);
             SubMenuCreator.buttonIndex = -1;

@@ -39,7 +39,8 @@ public class GameTransition : MonoBehaviour
         yield return null;
         int c = (int)characters;
         if (Child(TintChild)?.GetComponent<Image>() is { } tint) tint.color = charactersColors[c];
-        bool unlocked = ManagerUser.IsLevelUnlocked(id);
+        // A game outside the chapters (no slot) is a free bonus: it has nothing to buy.
+        bool unlocked = id < 0 || ManagerUser.IsLevelUnlocked(id);
         Child(PlayChild)?.SetActive(unlocked);
         if (unlocked)
         {

@@ -2,7 +2,8 @@ using Brivelton.Game;
 
 namespace Brivelton.Minigames;
 
-/// <summary>Every minigame of the build, in slot order; adding a game means adding its descriptor here.</summary>
+/// <summary>Every minigame of the build, in slot order, then the bonus games outside the chapters; adding a game
+/// means adding its descriptor here.</summary>
 public static class MinigameList
 {
     public static readonly IReadOnlyList<Minigame> All = new[]
@@ -19,5 +20,7 @@ public static class MinigameList
         SleepSheep.Descriptor.Game,
         ColorCreator.Descriptor.Game,
         TidyUp.Descriptor.Game,
+        // Outside the chapters: opened by its name.
+        Battleships.Descriptor.Game,
     };
 }

@@ -9,11 +9,13 @@ namespace Brivelton.Game.Tests.Minigames;
 public class EveryMinigameTests
 {
     public static TheoryData<string> Games() => new(MinigameList.All.Select(g => g.Name));
+    public static TheoryData<string> ChapterGames() => new(MinigameList.All.Where(g => g.Slot != Minigame.NoSlot).Select(g => g.Name));
+    public static TheoryData<string> BonusGames() => new(MinigameList.All.Where(g => g.Slot == Minigame.NoSlot).Select(g => g.Name));
 
     static Minigame Game(string name) => MinigameList.All.Single(g => g.Name == name);
 
     [Theory]
-    [MemberData(nameof(Games))]
+    [MemberData(nameof(ChapterGames))]
     public void OpenedFromItsPageItsBotWinsPlayAgainReloadsItAndEscapeLeavesToThePage(string name)
     {
         var game = Game(name);
@@ -29,15 +31,7 @@ public class EveryMinigameTests
         var run = new BotRun(game.Bot()).RunOn(host);
         Assert.True(run.Won, name + ": " + run.Failure);
         var won = Object.FindObjectOfType<Level>();
-        var popup = won.endPopUp.GetComponent<EndPopUp>();
-        Assert.True(host.RunUntil(() => popup.rockEnd.activeInHierarchy, 8f), name + ": no end popup");
-        host.RunFor(0.5f);
-        host.Tap(popup.rockEnd.transform.Find("Stone").gameObject);
-        Assert.True(host.RunUntil(() => popup.coinsEnd.activeSelf && popup.baseStars.activeInHierarchy, 5f), name + ": the rock did not open");
-        host.RunFor(0.5f);
-        host.Tap(popup.baseStars.GetComponentInChildren<Button>().gameObject);
-        Assert.True(host.RunUntil(() => popup.againEnd.activeInHierarchy, 8f), name + ": the popup did not reach its last panel");
-        host.RunFor(0.5f);
+        var popup = WalkThePopupToItsLastPanel(host, won, name);
 
         host.Tap(popup.againEnd.GetComponentsInChildren<Button>()[0].gameObject);
         Assert.True(host.RunUntil(() => Object.FindObjectOfType<Level>() is { } l && l != won && !l.IsDestroyPending, 5f),
@@ -50,6 +44,50 @@ public class EveryMinigameTests
         host.PressKey(KeyCode.Escape);
         Assert.True(host.RunUntil(() => bed.Scene == ChapterPageScene.Name, 5f), name + ": Escape did not lead to the chapter page");
         Assert.Equal(game.Chapter, SubMenuCreator.index);
+        Assert.Empty(ControllersStillHeld(game));
+        var errors = host.LogLines.Skip(logBefore).Where(l => l.level == LogLevel.Error).Select(l => l.text).ToList();
+        Assert.True(errors.Count == 0, name + ":\n" + string.Join("\n", errors));
+    }
+
+    /// <summary>Opens the rock of the end popup, collects the stars and waits for the play-again panel.</summary>
+    static EndPopUp WalkThePopupToItsLastPanel(HeadlessHost host, Level won, string name)
+    {
+        var popup = won.endPopUp.GetComponent<EndPopUp>();
+        Assert.True(host.RunUntil(() => popup.rockEnd.activeInHierarchy, 8f), name + ": no end popup");
+        host.RunFor(0.5f);
+        host.Tap(popup.rockEnd.transform.Find("Stone").gameObject);
+        Assert.True(host.RunUntil(() => popup.coinsEnd.activeSelf && popup.baseStars.activeInHierarchy, 5f), name + ": the rock did not open");
+        host.RunFor(0.5f);
+        host.Tap(popup.baseStars.GetComponentInChildren<Button>().gameObject);
+        Assert.True(host.RunUntil(() => popup.againEnd.activeInHierarchy, 8f), name + ": the popup did not reach its last panel");
+        host.RunFor(0.5f);
+        return popup;
+    }
+
+    /// <summary>A game outside the chapters: opened by its name, won by its bot, it unlocks no picture, play again
+    /// loads it anew and going on leads to the world menu (it has no page and no next game).</summary>
+    [Theory]
+    [MemberData(nameof(BonusGames))]
+    public void OpenedByNameItsBotWinsWithoutAPictureAndGoingOnLeadsToTheWorldMenu(string name)
+    {
+        var game = Game(name);
+        using var bed = new MinigameBed<Level>(game);
+        var host = bed.host;
+        int logBefore = host.LogLines.Count;
+        var run = new BotRun(game.Bot()).RunOn(host);
+        Assert.True(run.Won, name + ": " + run.Failure);
+        var won = Object.FindObjectOfType<Level>();
+        var popup = WalkThePopupToItsLastPanel(host, won, name);
+        Assert.DoesNotContain(true, Main.Instance.UserInfo.puzzleLock);
+
+        host.Tap(popup.againEnd.GetComponentsInChildren<Button>()[0].gameObject);
+        Assert.True(host.RunUntil(() => Object.FindObjectOfType<Level>() is { } l && l != won && !l.IsDestroyPending, 5f),
+            name + ": play again did not load the game anew");
+        var again = Object.FindObjectOfType<Level>();
+        Assert.True(new BotRun(game.Bot()).RunOn(host).Won, name + ": the second game was not won");
+        popup = WalkThePopupToItsLastPanel(host, again, name);
+        host.Tap(popup.againEnd.GetComponentsInChildren<Button>()[1].gameObject);
+        Assert.True(host.RunUntil(() => SceneManager.GetActiveScene().name == "Menu", 5f), name + ": going on did not lead to the world menu");
         Assert.Empty(ControllersStillHeld(game));
         var errors = host.LogLines.Skip(logBefore).Where(l => l.level == LogLevel.Error).Select(l => l.text).ToList();
         Assert.True(errors.Count == 0, name + ":\n" + string.Join("\n", errors));
@@ -90,8 +128,12 @@ public class EveryMinigameTests
         var game = Game(name);
         using var host = new HeadlessHost();
         GameSetup.RegisterScenes(MinigameList.All);
-        Assert.Equal(name, SceneManager.NameOfBuildIndex(game.Slot + 1));
-        Assert.Same(game, GameSetup.MinigameInSlot(game.Slot));
+        Assert.True(SceneManager.IsRegistered(name));
+        if (game.Slot != Minigame.NoSlot)
+        {
+            Assert.Equal(name, SceneManager.NameOfBuildIndex(game.Slot + 1));
+            Assert.Same(game, GameSetup.MinigameInSlot(game.Slot));
+        }
         Assert.Equal(name, game.Bot().SceneName);
         Assert.True(SoundBank.Contains(game.Music), name + ": no music " + game.Music);
         Assert.All(game.Sounds, s => Assert.True(SoundBank.Contains(s.Name)));
