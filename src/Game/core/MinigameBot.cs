@@ -23,8 +23,9 @@ public abstract class MinigameBot<T> : AutoplayBot where T : Level
     protected abstract IEnumerable PlayGame();
 
     /// <summary>Waits for the game; if its intro overlay is up, taps its play button (or the price badge of a game
-    /// not bought yet) once the overlay has opened, and waits for play to begin.</summary>
-    IEnumerable StartPlaying()
+    /// not bought yet) once the overlay has opened, and waits for play to begin. A game that loads itself again
+    /// (another mode) is opened with it once more.</summary>
+    protected IEnumerable StartPlaying()
     {
         yield return BotStep.WaitUntil(() => Game);
         if (Game.transitionMode)

@@ -41,6 +41,8 @@ public static class BattleshipsScene
         // Drawn before the boards, so a ship taken out of the panel is carried over it.
         c.placementPanel = FleetPanel(root, out c.placementParent);
         c.placementFinishPanel = FinishPanel(root, c);
+        c.placementPanel.SetActive(false);
+        c.placementFinishPanel.SetActive(false);
 
         float side = match ? MatchBoard : SoloBoard;
         var enemy = Board(root, "EnemyBoard", new Vector2(match ? MatchBoardX : 0, BoardTop - side / 2), side, true);

@@ -25,9 +25,11 @@ public sealed class Bot : MinigameBot<Controller>
             yield return BotStep.WaitUntil(() => Game && Game.mode != null);
             if (Game.mode != Controller.Mode.Match)
             {
-                var button = ((ModeButtons)Game.selectModePanel.GetComponent<ModeButtons>()).match;
+                var solo = Game;
+                var button = solo.selectModePanel.GetComponent<ModeButtons>().match;
                 yield return BotStep.Tap(HeadlessHost.ScreenPointOf(button.gameObject));
-                yield return BotStep.WaitUntil(() => Game && Game.mode == Controller.Mode.Match, 10f);
+                yield return BotStep.WaitUntil(() => Game && Game != solo, 10f);
+                yield return StartPlaying();
             }
             yield return BotStep.WaitUntil(() => Game.placingShips, 10f);
             yield return BotStep.Wait(0.3f);

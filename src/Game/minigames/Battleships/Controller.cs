@@ -48,7 +48,6 @@ public partial class Controller : Level
 
     public Vector2 cellSize, rotationOffset;
     public Cell[,] playerCells = new Cell[0, 0], enemyCells = new Cell[0, 0];
-    WaitForSeconds offsetTimeYield;
     public bool placingShips, playerTurn, solo;
     public int totalBoardShips, totalHits, totalPlayerShips, totalEnemyShips;
     public int playerHits, enemyHits, currentTries;
@@ -95,7 +94,6 @@ public partial class Controller : Level
     protected override void Start2()
     {
         gameTimeMode = false;
-        offsetTimeYield = new WaitForSeconds(cellOffsetTime);
         FitGrids();
         placementPanel.SetActive(false);
         FillShipsPanel();
@@ -187,8 +185,11 @@ public partial class Controller : Level
         placementPanel.SetActive(true);
     }
 
+    /// <summary>Fills a board one cell every <see cref="cellOffsetTime"/>. Each routine has its own wait: the match
+    /// fills both boards at once, and a wait shared between two routines restarts for one when the other goes on.</summary>
     IEnumerator CellCreationRoutine(Cell[,] matrix, RectTransform parent, bool isPlayer, Action? endCallback)
     {
+        var offsetTimeYield = new WaitForSeconds(cellOffsetTime);
         for (int i = 0; i < size * size; i++)
         {
             var go = Instantiate(cellTemplate, parent);
