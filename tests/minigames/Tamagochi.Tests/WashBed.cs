@@ -42,13 +42,12 @@ sealed class WashBed : IDisposable
 
     public void Lift() => host.PointerUp(host.Input.pointerPosition);
 
-    /// <summary>Plays whole steps until <paramref name="phase"/> is the step in progress for the <paramref name="time"/>th time.</summary>
-    public void WashUntil(WashingPhase phase, int time = 1)
+    /// <summary>Plays whole steps until <paramref name="phase"/> is the step in progress (at once if it is).</summary>
+    public void WashUntil(WashingPhase phase)
     {
-        int seen = 0;
         for (int guard = 0; guard < 8; guard++)
         {
-            if (c.Phase == phase && ++seen == time) return;
+            if (c.Phase == phase) return;
             var p = c.Phase;
             TakeOnto(p);
             Rub(c.dragDuration + 0.2f);
