@@ -86,10 +86,10 @@ public static partial class TamagochiScene
     static ParticleSystem Stars()
     {
         var ps = Emitter("ShineStars", "tamagochi/shine", StarOrder);
-        ps.rateOverTime = 12f;
+        ps.rateOverTime = 22f;
         ps.startLifetime = new MinMax(0.5f, 0.9f);
         ps.startSpeed = new MinMax(0f, 0.2f);
-        ps.startSize = new MinMax(0.35f, 0.7f);
+        ps.startSize = new MinMax(0.5f, 0.95f);
         ps.rotationOverLifetime = new MinMax(-90f, 90f);
         ps.shape = new ParticleShape { type = ParticleShapeType.Box, box = new Vector2(AreaSize.X * 0.85f, AreaSize.Y * 0.8f) };
         ps.sizeOverLifetime = new AnimationCurve(new Keyframe(0f, 0.2f), new Keyframe(0.4f, 1f), new Keyframe(1f, 0f));
