@@ -50,7 +50,7 @@ sealed class WashBed : IDisposable
             if (c.Phase == phase) return;
             var p = c.Phase;
             TakeOnto(p);
-            Rub(c.dragDuration + 0.2f);
+            for (int i = 0; i < 600 && c.Phase == p; i++) Rub(host.FrameTime);
             Lift();
             host.Step(2);
         }

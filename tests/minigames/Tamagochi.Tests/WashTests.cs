@@ -22,7 +22,41 @@ public class WashTests
         Assert.True(bed.c.endPopUp.activeSelf);
         Assert.True(Main.Instance.UserInfo.puzzleLock[2 * Descriptor.Game.Slot]);
         Assert.DoesNotContain(bed.host.LogLines, l => l.level == LogLevel.Error);
+        // Each step is named as it comes, and the end after the last.
+        Assert.Equal(StepNarrations, bed.host.SoundsPlayed.Where(StepNarrations.Contains));
     }
+
+    static readonly string[] StepNarrations =
+    {
+        "tamagochi_hose", "tamagochi_soap", "tamagochi_brush", "tamagochi_clean", "tamagochi_spray", "tamagochi_rag", "tamagochi_end",
+    };
+
+    [Fact]
+    public void TheHandTracesFromTheLitButtonOverDunnUntilTheToolComesOverHim()
+    {
+        using var bed = new WashBed();
+        var c = bed.c;
+        var hand = c.hand!;
+        Assert.True(hand.gameObject.activeSelf);
+        Assert.Equal(TamagochiScene.HandPoses.Length + 1, c.pairs.Length);
+        Assert.Equal(bed.ButtonOf(WashingPhase.Hose), Flat(c.pairs[0].pos));
+        Assert.Equal(WashBed.OnDunn(TamagochiScene.HandPoses[0].X - TamagochiScene.DunnAt.X, TamagochiScene.HandPoses[0].Y - TamagochiScene.DunnAt.Y), Flat(c.pairs[1].pos));
+        var seen = new List<Vector2>();
+        for (int i = 0; i < 90; i++)
+        {
+            bed.host.Step();
+            seen.Add(Flat(hand.transform.position));
+        }
+        Assert.True(seen.Distinct().Count() > 30, "the hand stands still");
+
+        bed.TakeOnto(WashingPhase.Hose);
+        Assert.False(hand.gameObject.activeSelf);
+        bed.Rub(c.dragDuration + 0.2f);
+        Assert.True(hand.gameObject.activeSelf);
+        Assert.Equal(bed.ButtonOf(WashingPhase.Soap), Flat(c.pairs[0].pos));
+    }
+
+    static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
     [Fact]
     public void RubbingCountsOnlyOverDunnWithTheToolAndIsKeptWhenTheFingerLifts()
@@ -75,6 +109,15 @@ public class WashTests
         (WashingPhase.Spray, 0f, 0f),
     };
 
+    /// <summary>Dunn waves his scoop when the spray and the rag come, then idles again.</summary>
+    static void AssertCheers(WashBed bed)
+    {
+        var state = bed.c.brunerAnim!.AnimationState;
+        Assert.Equal(Cast.Arm, state.GetCurrent(0)?.Name);
+        bed.host.RunFor(1.5f);
+        Assert.Equal(Cast.Idle, state.GetCurrent(0)?.Name);
+    }
+
     [Fact]
     public void TheDirtFadesWithTheHosesAndTheBrushAndStaysThroughTheSoap()
     {
@@ -97,6 +140,9 @@ public class WashTests
         }
         Assert.True(c.hasBrush);
         Assert.Equal(0.9f, c.brunerAnim!.color.r, 3);
+        AssertCheers(bed);
+        bed.WashUntil(WashingPhase.Rag);
+        AssertCheers(bed);
     }
 
     [Fact]
@@ -225,8 +271,10 @@ public class WashTests
         bed.TakeOnto(WashingPhase.Rag);
         bed.Rub(c.dragDuration + 0.5f);
         bed.Lift();
-        bed.host.RunFor(2f);
+        bed.host.Step();
         Assert.True(c.gameFinished && c.victory);
+        Assert.Equal(Cast.Arm2, c.brunerAnim!.AnimationState.GetCurrent(0)?.Name);
+        bed.host.RunFor(2f);
         Assert.Equal(chimes, bed.Played("sfx_wash_unlock"));
         Assert.Equal(1, bed.Played("sfx_win"));
         Assert.Single(bed.host.LogLines, l => l.text == "END");

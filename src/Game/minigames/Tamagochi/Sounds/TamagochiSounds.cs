@@ -75,10 +75,11 @@ static class TamagochiSounds
         return sfx.Finish(Levels.Effect - 5, LoopMode.Crossfade, 1.6);
     }
 
-    /// <summary>The next tool is ready: three bright bells going up, with a soft sparkle.</summary>
-    public static float[] Unlock() => new Sfx(1.3)
-        .Note(Bell, "E6", 0, 0.12, 0.55f).Note(Bell, "G6", 0.11, 0.12, 0.6f).Note(Bell, "C7", 0.22, 0.35, 0.7f)
-        .Note(MusicBox, "C7", 0.22, 0.2, 0.3f)
-        .Room(0.3f)
+    /// <summary>The next tool is ready: three bright bells going up, with a soft sparkle. Short, so the tool's
+    /// own sound that waits behind it on the effects' channel starts soon.</summary>
+    public static float[] Unlock() => new Sfx(0.8)
+        .Note(Bell, "E6", 0, 0.08, 0.55f).Note(Bell, "G6", 0.08, 0.08, 0.6f).Note(Bell, "C7", 0.16, 0.2, 0.7f)
+        .Note(MusicBox, "C7", 0.16, 0.15, 0.3f)
+        .Room(0.2f)
         .Finish(Levels.Effect - 1);
 }
