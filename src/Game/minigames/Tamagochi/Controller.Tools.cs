@@ -36,13 +36,6 @@ public sealed partial class Controller
                 SprayMask().localPosition = new Vector3(maskInitialPos, 0f);
                 break;
         }
-        // It starts under the finger, not where it was last put down.
-        var cam = Camera.main;
-        if (cam)
-        {
-            var w = cam.ScreenToWorldPoint(Input.mousePosition);
-            currTool.transform.position = new Vector3(w.X, Phase == WashingPhase.Hose ? MathF.Min(w.Y, maxPosY) : w.Y, 0f);
-        }
     }
 
     /// <summary>The finger comes over Dunn with the tool: the hand goes, and the tool starts its work.</summary>
