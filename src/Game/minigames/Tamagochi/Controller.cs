@@ -18,6 +18,8 @@ public sealed partial class Controller : Level
     /// <summary>The tool's turn about z, in degrees, per step.</summary>
     public static readonly float[] ToolAngles = { 0f, -150f, 190f, -30f, 0f };
     public const int FoamChild = 0, WaterChild = 1, SprayChild = 2;
+    /// <summary>The animator state of a tool button that lights up.</summary>
+    public const string ButtonAnim = "buttonAnim";
 
     public int nextPhase = (int)WashingPhase.None;
     public float dragDuration = 4f;
@@ -203,8 +205,6 @@ public sealed partial class Controller : Level
         var animator = button ? button.GetComponent<Animator>() : null;
         if (animator) animator.Play(ButtonAnim);
     }
-
-    public const string ButtonAnim = "buttonAnim";
 
     void Tint(int index, Color color)
     {
