@@ -22,5 +22,6 @@ public static class MinigameList
         TidyUp.Descriptor.Game,
         // Outside the chapters: opened by its name.
         Battleships.Descriptor.Game,
+        Tamagochi.Descriptor.Game,
     };
 }
