@@ -17,6 +17,7 @@ public static class MinigameList
         Racing.Descriptor.Game,
         MatchRotation.Descriptor.Game,
         SleepSheep.Descriptor.Game,
+        Build.Descriptor.Game,
         ColorCreator.Descriptor.Game,
         TidyUp.Descriptor.Game,
     };

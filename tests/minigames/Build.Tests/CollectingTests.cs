@@ -1,0 +1,98 @@
+using System.Numerics;
+using Build;
+
+namespace Brivelton.Game.Tests.Build;
+
+[Collection("Engine")]
+public class CollectingTests
+{
+    [Fact]
+    public void ASecondTapOnAFlyingPartDoesNothing()
+    {
+        using var bed = new BuildBed();
+        bed.Play();
+        var c = bed.controller;
+        var part = bed.FloorParts()[0];
+        var at = BuildBed.At(part);
+        bed.host.Tap(at);
+        Assert.Equal(1, c.Flying);
+        Assert.False(c.HandShown);
+        bed.host.Tap(at);
+        Assert.Equal(1, c.Flying);
+        Assert.Equal(1, bed.Played("sfx_score"));
+        Assert.True(bed.host.RunUntil(() => c.Flying == 0, 2f), "the part never arrived");
+        bed.host.RunFor(0.5f);
+        Assert.Equal((1, 2), (c.contPieces, bed.Played("sfx_score")));
+        Assert.False(part);
+        Assert.False(c.PanelPart(0)!.GetComponent<SpriteRenderer>().enabled);
+        Assert.False(c.isBuilding);
+    }
+
+    /// <summary>The part jumps and flies into the icon wherever the window's shape puts it.</summary>
+    [Theory]
+    [InlineData(1334, 750)]
+    [InlineData(1024, 768)]
+    public void ATappedPartFliesIntoTheIconAtAnyWindowShape(int width, int height)
+    {
+        using var bed = new BuildBed(width, height);
+        bed.Play();
+        var c = bed.controller;
+        var iconOnScreen = HeadlessHost.ScreenPointOf(c.carIcon!.gameObject);
+        var target = c.IconWorldPoint();
+        Assert.Equal(iconOnScreen.X, HeadlessHost.WorldToScreen(target).X, 1);
+        Assert.Equal(iconOnScreen.Y, HeadlessHost.WorldToScreen(target).Y, 1);
+        Assert.Equal(target.Y, c.panel!.transform.position.Y, 3);
+
+        var part = bed.FloorParts()[^1].transform;
+        var start = part.position;
+        bed.host.Tap(BuildBed.At(part));
+        float biggest = 0f;
+        while (part)
+        {
+            biggest = MathF.Max(biggest, part.localScale.X);
+            bed.host.Step();
+        }
+        // Gone at the end of the frame it arrived in: where it was left is where it arrived.
+        var last = part.position;
+        Assert.True(Vector3.Distance(last, target) < 0.1f, "the part ended at " + last + ", the icon is at " + target);
+        Assert.Equal(Controller.JumpGrowth * BuildScene.FloorScale, biggest, 1);
+        Assert.True(start != last);
+    }
+
+    [Fact]
+    public void CollectingEveryPartShowsTheBlueprintAndTheFullPanelAndTheDragHint()
+    {
+        using var bed = new BuildBed();
+        bed.Play();
+        var c = bed.controller;
+        Assert.False(c.hand!.transform.GetChild(1).gameObject.activeSelf && !c.HandShown);
+        Assert.Equal("TapRing", c.hand.transform.GetChild(1).name);
+        bed.CollectAll();
+        Assert.True(bed.host.HasLog("FINISH Picks, Start Puzzle"));
+        Assert.Null(c.currPieces);
+        Assert.NotNull(c.currCar);
+        Assert.Equal(0, c.contPieces);
+        Assert.All(c.panel!.GetComponentsInChildren<SpriteRenderer>(), sr => Assert.True(sr.enabled));
+        Assert.True(c.HandShown);
+        Assert.False(c.hand.transform.GetChild(1).gameObject.activeSelf);
+        Assert.All(c.currCar!.GetComponentsInChildren<Puzzle>(), s => Assert.False(s.GetComponent<SpriteRenderer>().enabled));
+    }
+
+    [Fact]
+    public void DraggingBeforeEveryPartIsCollectedDoesNothing()
+    {
+        using var bed = new BuildBed();
+        bed.Play();
+        var c = bed.controller;
+        var dp = c.draggingPiece!.GetComponent<DraggingPiece>();
+        var part = bed.PanelPart(0);
+        var home = part.transform.position;
+        bed.host.Drag(BuildBed.At(part), new Vector2(600, 400), 0.4f);
+        bed.host.RunFor(0.4f);
+        Assert.False(dp.Shown);
+        Assert.Equal(-1, dp.id);
+        Assert.Equal(home, part.transform.position);
+        Assert.False(dp.DragStart(0, Quaternion.Identity, part.transform));
+        Assert.Equal(0, c.contPieces);
+    }
+}
