@@ -42,6 +42,12 @@ public class CollectingTests
         Assert.Equal(iconOnScreen.X, HeadlessHost.WorldToScreen(target).X, 1);
         Assert.Equal(iconOnScreen.Y, HeadlessHost.WorldToScreen(target).Y, 1);
         Assert.Equal(target.Y, c.panel!.transform.position.Y, 3);
+        // The shelf lies right of the icon and inside the view, its parts still big targets.
+        var shelf = c.panel.GetComponent<SpriteRenderer>();
+        var iconRight = iconOnScreen.X + c.carIcon.rect.width / 2f * c.carIcon.lossyScale.X;
+        Assert.True(HeadlessHost.WorldToScreen(shelf.bounds.min).X > iconRight, "the shelf runs under the icon");
+        Assert.True(HeadlessHost.WorldToScreen(shelf.bounds.max).X < width, "the shelf runs out of the view");
+        Assert.All(c.panel.GetComponentsInChildren<BoxCollider2D>(), b => Assert.True(b.size.Y * b.transform.lossyScale.Y >= BuildScene.MinTarget));
 
         var part = bed.FloorParts()[^1].transform;
         var start = part.position;

@@ -18,9 +18,9 @@ public static class BuildScene
     /// <summary>The smallest tappable or droppable area, in world units (100 authored pixels).</summary>
     public const float MinTarget = 1f;
     public static readonly Vector3 CarAt = new(0f, -0.9f, 0f);
-    /// <summary>The shelf's middle (its height follows the icon) and the width its parts share.</summary>
-    public const float PanelX = 1.05f, PanelWidth = 10.2f, PanelHeight = 1.3f, PanelMaxScale = 0.8f;
-    public static readonly Vector2 IconAt = new(118f, -92f), IconSize = new(170f, 170f);
+    /// <summary>The shelf's middle (its height follows the icon, right of the corner menu) and the width its parts share.</summary>
+    public const float PanelX = 1.6f, PanelWidth = 9.3f, PanelHeight = 1.2f, PanelMaxScale = 0.75f;
+    public static readonly Vector2 IconAt = new(232f, -100f), IconSize = new(160f, 160f);
     public const int FloorOrder = 1, OutlineOrder = 3, SlotOrder = 4, ShelfOrder = 12, PanelOrder = 13, CarriedOrder = 40;
 
     public static readonly string[] BuildingSounds = { "sfx_build_clank", "sfx_build_ratchet", "sfx_build_hammer" };

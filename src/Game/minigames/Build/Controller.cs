@@ -17,6 +17,8 @@ public sealed class Controller : Level
     public const float JumpSeconds = 0.5f, FlightSeconds = 0.3f, PulseSeconds = 0.4f, NextCarSeconds = 1.5f;
     public const float JumpGrowth = 1.5f, JumpHeight = 0.2f, HintDragSeconds = 2f, IntroEndScale = 0.75f;
     public const int PartStars = 30, FinishStars = 100;
+    /// <summary>World units between the shelf and the icon, and between the shelf and the view's edge.</summary>
+    public const float PanelGap = 0.12f;
 
     /// <summary>One blueprint per vehicle; its children are the slots, child 0 the hint's target.</summary>
     public GameObject[] cars = Array.Empty<GameObject>();
@@ -141,12 +143,28 @@ public sealed class Controller : Level
         currPieces = Instantiate(layouts[layout]);
         currPieces.SetActive(true);
         panel = Instantiate(panelSprites[v], panelParent);
-        var at = panel.transform.position;
         // Placed before it wakes, so its parts take this place as the home they go back to.
-        panel.transform.position = new Vector3(at.X, panelY, at.Z);
+        FitPanel(panel.transform);
         panel.SetActive(true);
         totalPieces = panel.transform.childCount;
         if (carIcon && carIcon.childCount > 0 && carIcon.GetChild(0).GetComponent<Image>() is { } img) img.sprite = icons[v];
+    }
+
+    /// <summary>The shelf at the icon's height, between the icon and the view's right edge, a little smaller
+    /// where the window is too narrow for it (a 4:3 window makes the corner UI wider beside the view).</summary>
+    void FitPanel(Transform shelf)
+    {
+        var at = shelf.position;
+        shelf.position = new Vector3(at.X, panelY, at.Z);
+        var cam = Camera.main;
+        if (!cam || !carIcon || shelf.GetComponent<SpriteRenderer>()?.sprite is not { } pic) return;
+        var r = carIcon.rect;
+        float iconRight = cam.ScreenToWorldPoint(carIcon.TransformPoint(new Vector3(r.xMax, r.center.Y, 0f))).X;
+        float viewRight = cam.transform.position.X + cam.orthographicSize * cam.aspect;
+        float left = iconRight + PanelGap, right = viewRight - PanelGap;
+        float k = Mathf.Clamp01((right - left) / pic.size.X);
+        shelf.localScale = new Vector3(k, k, 1f);
+        shelf.position = new Vector3((left + right) / 2f, panelY, at.Z);
     }
 
     /// <summary>A floor part was tapped: it jumps, flies into the icon and is counted there.</summary>
