@@ -6,6 +6,12 @@ namespace Brivelton.Game.Tests.Build;
 [Collection("Engine")]
 public class CollectingTests
 {
+    sealed class Vec2Near(float tolerance) : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
+        public int GetHashCode(Vector2 v) => 0;
+    }
+
     [Fact]
     public void ASecondTapOnAFlyingPartDoesNothing()
     {
@@ -71,8 +77,10 @@ public class CollectingTests
         using var bed = new BuildBed();
         bed.Play();
         var c = bed.controller;
-        Assert.False(c.hand!.transform.GetChild(1).gameObject.activeSelf && !c.HandShown);
-        Assert.Equal("TapRing", c.hand.transform.GetChild(1).name);
+        var ring = c.hand!.transform.GetChild(1).gameObject;
+        Assert.Equal("TapRing", ring.name);
+        Assert.True(c.HandShown && ring.activeSelf, "the first tap is not shown");
+        Assert.Equal(BuildBed.At(bed.FloorParts()[0]), HeadlessHost.ScreenPointOf(c.hand.gameObject), new Vec2Near(2f));
         bed.CollectAll();
         Assert.True(bed.host.HasLog("FINISH Picks, Start Puzzle"));
         Assert.Null(c.currPieces);
@@ -80,7 +88,7 @@ public class CollectingTests
         Assert.Equal(0, c.contPieces);
         Assert.All(c.panel!.GetComponentsInChildren<SpriteRenderer>(), sr => Assert.True(sr.enabled));
         Assert.True(c.HandShown);
-        Assert.False(c.hand.transform.GetChild(1).gameObject.activeSelf);
+        Assert.False(ring.activeSelf);
         Assert.All(c.currCar!.GetComponentsInChildren<Puzzle>(), s => Assert.False(s.GetComponent<SpriteRenderer>().enabled));
     }
 
