@@ -18,6 +18,7 @@ public static class MinigameList
         Racing.Descriptor.Game,
         MatchRotation.Descriptor.Game,
         SleepSheep.Descriptor.Game,
+        Build.Descriptor.Game,
         ColorCreator.Descriptor.Game,
         TidyUp.Descriptor.Game,
         // Outside the chapters: opened by its name.
