@@ -19,5 +19,7 @@ public static class MinigameList
         SleepSheep.Descriptor.Game,
         ColorCreator.Descriptor.Game,
         TidyUp.Descriptor.Game,
+        // Outside the chapters: the gallery of won pictures.
+        Puzzle.Descriptor.Game,
     };
 }

@@ -9,11 +9,12 @@ namespace Brivelton.Game.Tests.Minigames;
 public class EveryMinigameTests
 {
     public static TheoryData<string> Games() => new(MinigameList.All.Select(g => g.Name));
+    public static TheoryData<string> ChapterGames() => new(MinigameList.All.Where(g => g.Slot != Minigame.NoSlot).Select(g => g.Name));
 
     static Minigame Game(string name) => MinigameList.All.Single(g => g.Name == name);
 
     [Theory]
-    [MemberData(nameof(Games))]
+    [MemberData(nameof(ChapterGames))]
     public void OpenedFromItsPageItsBotWinsPlayAgainReloadsItAndEscapeLeavesToThePage(string name)
     {
         var game = Game(name);
@@ -90,8 +91,13 @@ public class EveryMinigameTests
         var game = Game(name);
         using var host = new HeadlessHost();
         GameSetup.RegisterScenes(MinigameList.All);
-        Assert.Equal(name, SceneManager.NameOfBuildIndex(game.Slot + 1));
-        Assert.Same(game, GameSetup.MinigameInSlot(game.Slot));
+        Assert.True(SceneManager.IsRegistered(name));
+        if (game.BuildIndex >= 0) Assert.Equal(name, SceneManager.NameOfBuildIndex(game.BuildIndex));
+        if (game.Slot != Minigame.NoSlot)
+        {
+            Assert.Equal(game.Slot + 1, game.BuildIndex);
+            Assert.Same(game, GameSetup.MinigameInSlot(game.Slot));
+        }
         Assert.Equal(name, game.Bot().SceneName);
         Assert.True(SoundBank.Contains(game.Music), name + ": no music " + game.Music);
         Assert.All(game.Sounds, s => Assert.True(SoundBank.Contains(s.Name)));
