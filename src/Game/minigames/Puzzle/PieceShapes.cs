@@ -8,7 +8,9 @@ namespace Puzzle;
 /// </summary>
 public sealed class PieceShapes
 {
-    public readonly int columns, rows, cellWidth, cellHeight, margin;
+    public readonly int columns, rows, pictureWidth, pictureHeight, margin;
+    /// <summary>The widest and tallest cell: a picture that does not divide evenly gets cells a texel apart in size.</summary>
+    public readonly int cellWidth, cellHeight;
     /// <summary>Tab direction of the edge right of (column, row) and of the edge below it: +1 the tab belongs to
     /// the piece on the left (above), −1 to the piece on the right (below), 0 on the picture's border.</summary>
     readonly int[,] right, below;
@@ -17,8 +19,10 @@ public sealed class PieceShapes
     {
         this.columns = columns;
         this.rows = rows;
-        cellWidth = pictureWidth / columns;
-        cellHeight = pictureHeight / rows;
+        this.pictureWidth = pictureWidth;
+        this.pictureHeight = pictureHeight;
+        cellWidth = (pictureWidth + columns - 1) / columns;
+        cellHeight = (pictureHeight + rows - 1) / rows;
         margin = (int)MathF.Ceiling(Math.Min(cellWidth, cellHeight) * 0.3f);
         right = new int[columns, rows];
         below = new int[columns, rows];
@@ -37,11 +41,21 @@ public sealed class PieceShapes
 
     public (int column, int row) Cell(int id) => (id % columns, id / columns);
 
+    int ColumnLeft(int c) => c * pictureWidth / columns;
+    int RowTop(int r) => r * pictureHeight / rows;
+
+    /// <summary>The piece's cell in picture pixels (origin top left).</summary>
+    public (int x, int y, int width, int height) CellRect(int id)
+    {
+        var (c, r) = Cell(id);
+        return (ColumnLeft(c), RowTop(r), ColumnLeft(c + 1) - ColumnLeft(c), RowTop(r + 1) - RowTop(r));
+    }
+
     /// <summary>Top-left corner of the piece's texture in picture pixels (origin top left; may be negative).</summary>
     public (int x, int y) TextureCorner(int id)
     {
-        var (c, r) = Cell(id);
-        return (c * cellWidth - margin, r * cellHeight - margin);
+        var (x, y, _, _) = CellRect(id);
+        return (x - margin, y - margin);
     }
 
     /// <summary>Tabs of a piece, +1 out and −1 in, on its left, top, right and bottom edges.</summary>
@@ -55,7 +69,8 @@ public sealed class PieceShapes
     public float Inside(int id, float x, float y)
     {
         var (tl, tt, tr, tb) = Tabs(id);
-        float x0 = margin, y0 = margin, x1 = margin + cellWidth, y1 = margin + cellHeight;
+        var (_, _, w, h) = CellRect(id);
+        float x0 = margin, y0 = margin, x1 = margin + w, y1 = margin + h;
         float d = MathF.Min(MathF.Min(x - x0, x1 - x), MathF.Min(y - y0, y1 - y));
         float radius = Math.Min(cellWidth, cellHeight) * 0.16f;
         float reach = radius * 0.75f;
@@ -122,6 +137,31 @@ public sealed class PieceShapes
                     dst[i + k] = (byte)((src[s + k] * (1 - rim) + RimColour[k] * 255 * rim * (src[s + 3] / 255f)) * a);
                 dst[i + 3] = (byte)(src[s + 3] * a);
             }
+        tex.Apply();
+        return tex;
+    }
+
+    /// <summary>Every piece's outline, faint, over the whole picture: where the pieces go on an empty board.</summary>
+    public Texture2D Outlines()
+    {
+        int w = pictureWidth, h = pictureHeight;
+        var tex = new Texture2D(w, h, "piece outlines");
+        var px = tex.pixels;
+        for (int id = 0; id < Count; id++)
+        {
+            var (cx, cy) = TextureCorner(id);
+            for (int y = 0; y < TextureHeight; y++)
+                for (int x = 0; x < TextureWidth; x++)
+                {
+                    int gx = cx + x, gy = cy + y;
+                    if (gx < 0 || gy < 0 || gx >= w || gy >= h) continue;
+                    float line = 1.5f - MathF.Abs(Inside(id, x + 0.5f, y + 0.5f));
+                    if (line <= 0) continue;
+                    int i = (gy * w + gx) * 4;
+                    byte a = (byte)Math.Max(px[i + 3], Math.Clamp(line, 0f, 1f) * 0.35f * 255);
+                    px[i] = (byte)(RimColour[0] * a); px[i + 1] = (byte)(RimColour[1] * a); px[i + 2] = (byte)(RimColour[2] * a); px[i + 3] = a;
+                }
+        }
         tex.Apply();
         return tex;
     }

@@ -7,7 +7,7 @@ public static partial class PuzzleScene
     /// <summary>Mask scopes: the board's holes open only the board's picture, the carried piece's only its copy.</summary>
     public const int BoardScope = 21, DraggingScope = 22;
     public static readonly Vector3 BoardCentre = new(-2.6f, -0.35f, 0);
-    public const int ContentHeight = 176;
+    public const int ContentHeight = 200;
     const float TexelsPerUnit = 100f * BoardTexels;
 
     /// <summary>A board of columns × rows pieces for the controller's chosen picture.</summary>
@@ -24,7 +24,8 @@ public static partial class PuzzleScene
         frame.transform.localPosition = Vector3.Zero;
         board.hintImage = Picture("Hint", root.transform, picture, 1);
         board.hintImage.color = new Color(1, 1, 1, 0);
-        board.imageHolder = Picture("Picture", root.transform, picture, 2);
+        Picture("Outlines", root.transform, Sprite.Create(shapes.Outlines(), TexelsPerUnit, "piece outlines"), 2);
+        board.imageHolder = Picture("Picture", root.transform, picture, 3);
         board.imageHolder.maskInteraction = SpriteMaskInteraction.VisibleInsideMask;
         board.imageHolder.maskScope = BoardScope;
 
@@ -35,7 +36,6 @@ public static partial class PuzzleScene
         board.draggingImageHolder.maskInteraction = SpriteMaskInteraction.VisibleInsideMask;
         board.draggingImageHolder.maskScope = DraggingScope;
 
-        var cellSize = new Vector2(shapes.cellWidth, shapes.cellHeight) / TexelsPerUnit;
         for (int id = 0; id < shapes.Count; id++)
         {
             var mask = Sprite.Create(shapes.Mask(id), TexelsPerUnit, "piece " + id);
@@ -46,7 +46,8 @@ public static partial class PuzzleScene
             detection.transform.SetParent(root.transform, false);
             detection.transform.localPosition = place;
             detection.id = id;
-            detection.halfSize = cellSize / 2;
+            var (_, _, w, h) = shapes.CellRect(id);
+            detection.halfSize = new Vector2(w, h) / TexelsPerUnit / 2;
         }
         draggingPiece.HidePieces();
         board.ps = Sparkles(root.transform);
@@ -59,10 +60,8 @@ public static partial class PuzzleScene
     /// <summary>The middle of a piece's cell, from the board's middle, in world units.</summary>
     static Vector3 PlaceOf(PieceShapes shapes, int id)
     {
-        var (column, row) = shapes.Cell(id);
-        float x = (column + 0.5f) * shapes.cellWidth - shapes.columns * shapes.cellWidth / 2f;
-        float y = shapes.rows * shapes.cellHeight / 2f - (row + 0.5f) * shapes.cellHeight;
-        return new Vector3(x / TexelsPerUnit, y / TexelsPerUnit, 0);
+        var (x, y, w, h) = shapes.CellRect(id);
+        return new Vector3((x + w / 2f - shapes.pictureWidth / 2f) / TexelsPerUnit, (shapes.pictureHeight / 2f - y - h / 2f) / TexelsPerUnit, 0);
     }
 
     static SpriteRenderer Picture(string name, Transform parent, Sprite sprite, int order)
@@ -113,7 +112,7 @@ public static partial class PuzzleScene
     {
         var canvas = Canvas.Create("PiecesCanvas", 11);
         board.listCanvas = canvas.gameObject;
-        var area = Kit.Panel(canvas.transform, new Vector2(290, 0), new Color(1, 1, 1, 0.55f));
+        var area = Kit.Panel(canvas.transform, new Vector2(290, 0), new Color(0.86f, 0.8f, 0.96f, 0.85f));
         area.rectTransform.anchorMin = new Vector2(1, 0);
         area.rectTransform.anchorMax = new Vector2(1, 1);
         area.rectTransform.pivot = new Vector2(1, 0.5f);
@@ -134,7 +133,7 @@ public static partial class PuzzleScene
         board.content = content;
         board.contentHeight = ContentHeight;
 
-        float fit = (ContentHeight - 16f) / Math.Max(shapes.TextureWidth, shapes.TextureHeight);
+        float fit = MathF.Min(250f / shapes.TextureWidth, (ContentHeight - 14f) / shapes.TextureHeight);
         for (int id = 0; id < shapes.Count; id++)
         {
             var entry = Kit.Rect(content, "Entry" + id, new Vector2(270, ContentHeight));
@@ -164,7 +163,7 @@ public static partial class PuzzleScene
         ((RectTransform)hint.transform).anchoredPosition = new Vector2(-60, 0);
         hint.playClickSound = false;
         hint.onClick.AddListener(board.ToggleHint);
-        var exit = Kit.RoundButton(buttons, Kit.Icon(KitIcon.Back), Characters.Extra);
+        var exit = Kit.RoundButton(buttons, Resources.LoadSprite("puzzle/gallery"), Characters.Extra);
         ((RectTransform)exit.transform).anchoredPosition = new Vector2(70, 0);
         exit.playClickSound = false;
         exit.onClick.AddListener(board.Exit);

@@ -26,7 +26,7 @@ public static partial class PuzzleScene
     /// <summary>Where the camera stands for 4:3, 16:9 and 21:9 windows, so the board and the list both show.</summary>
     public static readonly CameraValues[] CameraTable =
     {
-        new("4:3", 4f / 3f, new Vector3(-1.0f, 0, -10), 5.2f),
+        new("4:3", 4f / 3f, new Vector3(-0.9f, 0, -10), 5.0f),
         new("16:9", 16f / 9f, new Vector3(-0.8f, 0, -10), 4.5f),
         new("21:9", 21f / 9f, new Vector3(-1.5f, 0, -10), 4.5f),
     };
