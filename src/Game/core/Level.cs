@@ -220,6 +220,14 @@ public abstract class Level : MonoBehaviour
         else OnAnswerWrong?.Invoke(this);
     }
 
+    /// <summary>Leaves a finished game for the jigsaw gallery: its end is recorded (and saved) as on going on.</summary>
+    public void GoGallery(string scene)
+    {
+        OnEnd?.Invoke(this);
+        SubMenuCreator.buttonIndex = -1;
+        ManagerScenes.LoadScene(scene);
+    }
+
     public void GoSubMenu()
     {
         // A game outside the chapters (no slot) has no next game and no page of its own: back to the world menu.

@@ -30,8 +30,13 @@ public sealed class Minigame
     public const int NoSlot = -1;
     public const int GamesPerChapter = 5;
 
-    /// <summary>Build index slot + 1 (the boot scene is 0); -1 for a game outside the chapters.</summary>
-    public int BuildIndex => Slot < 0 ? -1 : Slot + 1;
+    /// <summary>Build index slot + 1 (the boot scene is 0); a game outside the chapters has none (-1) unless it
+    /// names one of its own.</summary>
+    public int BuildIndex { get => buildIndex ?? (Slot < 0 ? -1 : Slot + 1); init => buildIndex = value; }
+    readonly int? buildIndex;
+
+    /// <summary>False for a scene that is not played on a <c>Level</c> (no intro overlay, no end popup).</summary>
+    public bool IsLevel { get; init; } = true;
     public int Chapter => Slot < 0 ? -1 : Slot / GamesPerChapter;
     /// <summary>The game's button on its chapter page, 0 to 4.</summary>
     public int PlaceOnPage => Slot < 0 ? -1 : Slot % GamesPerChapter;

@@ -12,17 +12,18 @@ public static class MinigameList
         Topos.Descriptor.Game,
         Bonding.Descriptor.Game,
         Labyrinth.Descriptor.Game,
+        TidyUp.Descriptor.Game,
         Tracing.Descriptor.Game,
         FindPairs.Descriptor.Game,
         Crossword.Descriptor.Game,
-        Racing.Descriptor.Game,
-        MatchRotation.Descriptor.Game,
-        SleepSheep.Descriptor.Game,
+        Tamagochi.Descriptor.Game,
         Build.Descriptor.Game,
         ColorCreator.Descriptor.Game,
-        TidyUp.Descriptor.Game,
-        // Outside the chapters: opened by its name.
+        MatchRotation.Descriptor.Game,
+        Racing.Descriptor.Game,
+        SleepSheep.Descriptor.Game,
+        // Outside the chapters: the bonus game opened by its name, and the gallery of won pictures.
         Battleships.Descriptor.Game,
-        Tamagochi.Descriptor.Game,
+        Puzzle.Descriptor.Game,
     };
 }

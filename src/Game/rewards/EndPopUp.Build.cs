@@ -43,6 +43,10 @@ public sealed partial class EndPopUp
         popup.wellDoneText.rectTransform.anchoredPosition = new Vector2(0, 196);
         popup.puzzle = PuzzlePiece.Create(window);
         popup.puzzle.transform.localPosition = new Vector3(-420, 150, 0);
+        var link = Kit.Rect(window, "GalleryLink", new Vector2(160, 160));
+        link.anchoredPosition = new Vector2(-420, 150);
+        link.gameObject.AddComponent<Image>().color = new Color(1, 1, 1, 0.001f);
+        link.gameObject.AddComponent<GalleryLink>();
 
         popup.rockEnd = RockPanel(window, popup);
         popup.coinsEnd = CoinsPanel(window, popup, character);

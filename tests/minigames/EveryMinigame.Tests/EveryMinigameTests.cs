@@ -10,7 +10,8 @@ public class EveryMinigameTests
 {
     public static TheoryData<string> Games() => new(MinigameList.All.Select(g => g.Name));
     public static TheoryData<string> ChapterGames() => new(MinigameList.All.Where(g => g.Slot != Minigame.NoSlot).Select(g => g.Name));
-    public static TheoryData<string> BonusGames() => new(MinigameList.All.Where(g => g.Slot == Minigame.NoSlot).Select(g => g.Name));
+    /// <summary>Games outside the chapters that are played on a level (the gallery is not).</summary>
+    public static TheoryData<string> BonusGames() => new(MinigameList.All.Where(g => g.Slot == Minigame.NoSlot && g.IsLevel).Select(g => g.Name));
 
     static Minigame Game(string name) => MinigameList.All.Single(g => g.Name == name);
 
@@ -129,9 +130,10 @@ public class EveryMinigameTests
         using var host = new HeadlessHost();
         GameSetup.RegisterScenes(MinigameList.All);
         Assert.True(SceneManager.IsRegistered(name));
+        if (game.BuildIndex >= 0) Assert.Equal(name, SceneManager.NameOfBuildIndex(game.BuildIndex));
         if (game.Slot != Minigame.NoSlot)
         {
-            Assert.Equal(name, SceneManager.NameOfBuildIndex(game.Slot + 1));
+            Assert.Equal(game.Slot + 1, game.BuildIndex);
             Assert.Same(game, GameSetup.MinigameInSlot(game.Slot));
         }
         Assert.Equal(name, game.Bot().SceneName);

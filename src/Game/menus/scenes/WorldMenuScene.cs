@@ -8,7 +8,7 @@ using Brivelton.Game.Audio;
 public static class WorldMenuScene
 {
     public const string Name = "Menu";
-    public const string GalleryScene = "Puzzle";
+    public const string GalleryScene = LoadPuzzle.Scene;
 
     /// <summary>The chapter buttons' x, in screen heights from the middle (they spread with the screen's shape).</summary>
     static readonly float[] ButtonX = { -2.34f, -0.78f, 0.78f, 2.34f };
@@ -64,10 +64,7 @@ public static class WorldMenuScene
         UiBuild.Image(UiBuild.Rect("Icon", rt, new Vector2(0.5f, 0.56f), Vector2.Zero, new Vector2(86, 86)), "menus/icon_puzzle").raycastTarget = false;
         var label = UiBuild.Text(UiBuild.Rect("Label", rt, new Vector2(0.5f, 0f), new Vector2(0, -6), new Vector2(200, 44)), Words.For(Words.Puzzles, "en"), 30, Color.white, title: true);
         label.gameObject.AddComponent<AutotranslatedText>().translations = Words.Translations(Words.Puzzles);
-        UiBuild.Button(rt, () =>
-        {
-            if (Main.Instance) ManagerSound.PlayEffect(Main.Instance.clickButtonMenu);
-            Transition.Instance?.GoToScene(GalleryScene);
-        });
+        MenuBuild.PressStates(rt.gameObject, KitButton.StateClick, KitButton.StateErase);
+        rt.gameObject.AddComponent<LoadPuzzle>();
     }
 }
