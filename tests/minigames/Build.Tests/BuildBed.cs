@@ -3,6 +3,9 @@ using Build;
 
 namespace Brivelton.Game.Tests.Build;
 
+// The car's slot, not the jigsaw gallery's namespace of the same name.
+using Puzzle = global::Build.Puzzle;
+
 /// <summary>The real game booted headless, the workshop bought, its scene open behind the intro overlay.</summary>
 sealed class BuildBed : MinigameBed<Controller>
 {

@@ -3,6 +3,9 @@ using Build;
 
 namespace Brivelton.Game.Tests.Build;
 
+// The car's slot, not the jigsaw gallery's namespace of the same name.
+using Puzzle = global::Build.Puzzle;
+
 [Collection("Engine")]
 public class FittingTests
 {
