@@ -181,6 +181,8 @@ public sealed class Controller : MonoBehaviour
     IEnumerator Finish()
     {
         ManagerSound.PlayEffect(crowd);
+        // The whole picture alone on the screen while the room cheers.
+        if (puzzle && puzzle.listCanvas) puzzle.listCanvas.SetActive(false);
         confetis.SetActive(true);
         confetis.GetComponentInChildren<Confetti>()?.Burst(80);
         yield return new WaitForSeconds(finishScreenTime);
