@@ -14,7 +14,8 @@ public sealed class SaveFileTests : IDisposable
     public SaveFileTests()
     {
         path = Path.Combine(folder, "UserInfoBrivelton.binary");
-        sink = (level, text) => { if (level == LogLevel.Error) lock (errors) errors.Add(text); };
+        // Only this test's own files: other tests log errors into the same process at the same time.
+        sink = (level, text) => { if (level == LogLevel.Error && text.Contains(folder)) lock (errors) errors.Add(text); };
         Log.AddSink(sink);
     }
 
