@@ -82,14 +82,14 @@ public static class MainThread
     {
         int startedIn = Generation;
         EnsurePump();
-        task.ContinueWith(t => Post(startedIn, () => continuation(t)), TaskScheduler.Default);
+        task.ContinueWith(t => Post(startedIn, () => continuation(t)), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     public static void ContinueWithOnMainThread<T>(this Task<T> task, Action<Task<T>> continuation)
     {
         int startedIn = Generation;
         EnsurePump();
-        task.ContinueWith(t => Post(startedIn, () => continuation(t)), TaskScheduler.Default);
+        task.ContinueWith(t => Post(startedIn, () => continuation(t)), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 }
 

@@ -91,10 +91,12 @@ public static class RemoteConfigClient
         var timeout = TimeoutSeconds;
         int startedIn = MainThread.Generation;
         MainThread.EnsurePump();
+        // Without an address the fetch fails at once, so its report comes in the next frame, not whenever a busy
+        // thread pool gets to it.
+        if (string.IsNullOrWhiteSpace(address)) return Task.FromException(Failed(info, FetchFailureReason.Error, "no remote configuration address"));
         info.LastFetchStatus = LastFetchStatus.Pending;
         return Task.Run(async () =>
         {
-            if (string.IsNullOrWhiteSpace(address)) throw Failed(info, FetchFailureReason.Error, "no remote configuration address");
             var result = await HttpFetch.GetAsync(address, HttpFetch.ListByteLimit, timeout, sameHostOnly: true);
             if (result.statusCode == 429)
             {
