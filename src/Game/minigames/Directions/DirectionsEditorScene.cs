@@ -32,7 +32,7 @@ public static class DirectionsEditorScene
         creator.create = true;
         CellClick.creator = creator;
 
-        var label = Label("Status", new Vector3(4.2f, 3.0f, 0), 30f);
+        var label = Label("Status", new Vector3(4.2f, -2.3f, 0), 30f);
         for (int i = 0; i < Toggles.Length; i++)
         {
             string toggle = Toggles[i];
