@@ -130,11 +130,10 @@ public sealed partial class Controller
         if (!GetNextCell())
         {
             Log.Info("ERROR");
-            if (reminder) reminder.WrongMove();
             return;
         }
         busy = true;
-        mss = ManagerSound.PlaySound(carMooving, true, 1, 1, 2);
+        mss = ManagerSound.PlaySound(carMooving, true, 1, ManagerSound.FLAG_PRIORITY_LOW, ManagerSound.TYPE_EFFECT);
         isChecking = true;
     }
 
@@ -197,7 +196,11 @@ public sealed partial class Controller
         var at = player.transform.position;
         player.transform.position = MoveTowards(at, destination, velocity * Time.deltaTime);
         if (Vector3.Distance(player.transform.position, destination) > Arrived) return;
-        if (!GetNextCell()) StartCoroutine(CrashRoutine());
+        if (!GetNextCell())
+        {
+            isChecking = false;
+            StartCoroutine(CrashRoutine());
+        }
         else if (!isChecking) ArriveAtShop();
     }
 
