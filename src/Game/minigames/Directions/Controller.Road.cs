@@ -48,13 +48,13 @@ public sealed partial class Controller
             }
             var slot = Slot(arrowsActive);
             if (slot) slot.type = drag.type;
-            bool wasGood = !badWay;
             CreateWay(drag.type);
             arrowsActive++;
+            // A good arrow leaves a way to the shop in the slots that are left.
             if (reminder)
             {
-                if (wasGood && !badWay) reminder.RightMove();
-                else if (wasGood) reminder.WrongMove();
+                if (NextArrows() != null) reminder.RightMove();
+                else reminder.WrongMove();
             }
             if (hand && arrowsActive == 5)
             {
