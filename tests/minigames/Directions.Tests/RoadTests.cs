@@ -196,4 +196,24 @@ public class RoadTests
         Assert.False(c.badWay);
         Assert.Equal(4, c.wayParent.childCount);
     }
+
+    [Fact]
+    public void TheSKeyMidDriveStartsTheFirstMapAgainWithTheEngineQuiet()
+    {
+        using var bed = new DirectionsBed().Play();
+        var c = bed.controller;
+        bed.Compose(R, R, R, R);
+        bed.Go();
+        bed.host.RunFor(0.5f);
+        Assert.True(c.isChecking);
+        var engine = c.mss;
+        bed.host.PressKey(KeyCode.S);
+        bed.host.RunFor(3f);
+        Assert.True(c.CanCompose);
+        Assert.Empty(bed.Panel);
+        Assert.Equal(20, Object.FindObjectsOfType<Cell>().Count);
+        Assert.False(engine && engine.gameObject.activeInHierarchy && !engine.IsDestroyPending);
+        Assert.Equal(c.currCells[c.startCell].transform.position, bed.Car);
+        Assert.Equal(0, Wrongs(bed));
+    }
 }

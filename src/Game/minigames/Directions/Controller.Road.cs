@@ -199,7 +199,7 @@ public sealed partial class Controller
         if (!GetNextCell())
         {
             isChecking = false;
-            StartCoroutine(CrashRoutine());
+            busyRoutine = StartCoroutine(CrashRoutine());
         }
         else if (!isChecking) ArriveAtShop();
     }
@@ -217,7 +217,7 @@ public sealed partial class Controller
             return;
         }
         if (Main.Instance) Main.Instance.OnAnswerGoodLevel(this);
-        StartCoroutine(NextMapRoutine());
+        busyRoutine = StartCoroutine(NextMapRoutine());
     }
 
     public static Vector3 MoveTowards(Vector3 from, Vector3 to, float most)

@@ -65,6 +65,8 @@ public sealed partial class Controller : Level
     /// <summary>The maps that can be played (all of map 0's size), map 0 first.</summary>
     public readonly List<Map> maps = new();
     public int currMapIndex;
+    /// <summary>The bump or the wait for the next map, whichever runs.</summary>
+    Coroutine? busyRoutine;
 
     protected override void Awake()
     {
@@ -174,6 +176,10 @@ public sealed partial class Controller : Level
         if (wayParent) Destroy(wayParent.gameObject);
         for (int i = 0; i < arrowsDirections.Count; i++) ClearSlot(i);
         arrowsActive = 0;
+        if (busyRoutine != null) StopCoroutine(busyRoutine);
+        busyRoutine = null;
+        ManagerSound.StopSound(mss);
+        mss = null;
         busy = isChecking = false;
     }
 

@@ -35,8 +35,6 @@ public sealed class FinishMap : MonoBehaviour
         if (Vector3.Distance(transform.position, distance) < Controller.Arrived) hasEnter = false;
     }
 
-    public void ForceExit() => hasEnter = false;
-
     /// <summary>Down on the shop again, ready for the next arrival.</summary>
     public void ResetMarker()
     {
