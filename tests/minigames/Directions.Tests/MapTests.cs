@@ -77,13 +77,13 @@ public class MapTests
     [InlineData("x.json")]
     [InlineData("name\n")]
     [InlineData("aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa")]
-    public void ABadNameWritesNothing(string? name)
+    public void ABadNameWritesNothing(string name)
     {
         using var host = new HeadlessHost();
         using var dir = new TempData();
         var map = Map.Load(Json())!;
-        Assert.False(map.Save(name!));
-        Assert.Null(Map.LoadSaved(name!));
+        Assert.False(map.Save(name));
+        Assert.Null(Map.LoadSaved(name));
         Assert.Empty(Directory.GetFileSystemEntries(dir.path, "*", SearchOption.AllDirectories));
     }
 
