@@ -30,6 +30,8 @@ public static class DirectionsScene
 
     public static readonly string[] ArrowArt = { "directions/arrow_up", "directions/arrow_right", "directions/arrow_down", "directions/arrow_left" };
     public const int BuildingPictures = 10;
+    /// <summary>The shop a little larger than a road slab, so it stands out as the goal.</summary>
+    public const float ShopScale = 1.12f;
 
     public static void Build(Scene scene)
     {
@@ -80,7 +82,7 @@ public static class DirectionsScene
     /// whose trigger lies on the middle of the cell) rises when the van pulls in.</summary>
     static GameObject Shop(Transform holder)
     {
-        var shop = UiBuild.Sprite("Shop", "directions/shop", Vector3.Zero, 1f, ShopOrder, holder);
+        var shop = UiBuild.Sprite("Shop", "directions/shop", Vector3.Zero, ShopScale, ShopOrder, holder);
         var marker = UiBuild.Sprite("Flag", "directions/flag", new Vector3(0.62f, 0.95f, 0), 1f, FlagOrder, shop.transform);
         var trigger = marker.gameObject.AddComponent<CircleCollider2D>();
         trigger.isTrigger = true;
