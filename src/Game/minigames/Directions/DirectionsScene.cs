@@ -78,19 +78,19 @@ public static class DirectionsScene
         return sr.gameObject;
     }
 
-    /// <summary>The shop, drawn in the top of its cell so the van parks at its door; its flag (the arrival marker,
-    /// whose trigger lies on the middle of the cell) rises when the van pulls in.</summary>
+    /// <summary>The shop, drawn in the top of its cell so the van parks at its door; the door's trigger lies on the
+    /// middle of the cell, and its flag (the arrival marker) rises when the van pulls in.</summary>
     static GameObject Shop(Transform holder)
     {
         var shop = UiBuild.Sprite("Shop", "directions/shop", Vector3.Zero, ShopScale, ShopOrder, holder);
         var marker = UiBuild.Sprite("Flag", "directions/flag", new Vector3(0.62f, 0.95f, 0), 1f, FlagOrder, shop.transform);
-        var trigger = marker.gameObject.AddComponent<CircleCollider2D>();
-        trigger.isTrigger = true;
-        trigger.raycastTarget = false;
-        trigger.radius = 0.45f;
-        trigger.offset = new Vector2(-0.62f, -0.95f);
         var flag = marker.gameObject.AddComponent<FinishMap>();
         flag.publicDist = new Vector3(0, 0.45f, 0);
+        var trigger = shop.gameObject.AddComponent<CircleCollider2D>();
+        trigger.isTrigger = true;
+        trigger.raycastTarget = false;
+        trigger.radius = 0.4f;
+        shop.gameObject.AddComponent<ShopDoor>().flag = flag;
         return shop.gameObject;
     }
 

@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Directions;
 
 /// <summary>The flag on the shop: when the car comes in, stars burst and the flag rises while the car pulls up.
-/// Each map starts with it down again.</summary>
+/// Each map starts with it down again. The shop's door (<see cref="ShopDoor"/>) feels the car: a trigger on the
+/// rising flag itself would leave the car and meet it again, and burst twice.</summary>
 public sealed class FinishMap : MonoBehaviour
 {
     public static Controller? controller;
@@ -19,7 +20,7 @@ public sealed class FinishMap : MonoBehaviour
 
     protected override void Awake() => rest = transform.localPosition;
 
-    protected override void OnTriggerEnter2D(Collider2D other)
+    public void CarArrives()
     {
         if (hasEnter) return;
         hasEnter = true;
@@ -40,5 +41,16 @@ public sealed class FinishMap : MonoBehaviour
     {
         hasEnter = false;
         transform.localPosition = rest;
+    }
+}
+
+/// <summary>The shop's door: a trigger in the middle of the finish cell that tells the flag when the car comes in.</summary>
+public sealed class ShopDoor : MonoBehaviour
+{
+    public FinishMap? flag;
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (flag) flag.CarArrives();
     }
 }
