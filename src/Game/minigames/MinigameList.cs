@@ -16,6 +16,7 @@ public static class MinigameList
         Tracing.Descriptor.Game,
         FindPairs.Descriptor.Game,
         Crossword.Descriptor.Game,
+        Directions.Descriptor.Game,
         Tamagochi.Descriptor.Game,
         Build.Descriptor.Game,
         ColorCreator.Descriptor.Game,
