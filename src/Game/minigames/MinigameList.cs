@@ -14,6 +14,7 @@ public static class MinigameList
         Tracing.Descriptor.Game,
         FindPairs.Descriptor.Game,
         Crossword.Descriptor.Game,
+        ShopList.Descriptor.Game,
         Racing.Descriptor.Game,
         MatchRotation.Descriptor.Game,
         SleepSheep.Descriptor.Game,
