@@ -11,13 +11,13 @@ public static partial class PaintShoppingScene
     {
         var holder = Kit.Rect(null, "ShopListIntro", new Vector2(600, 300));
         holder.anchoredPosition = new Vector2(0, 96);
-        var picture = Kit.Picture(holder, "shoplist/transition", new Vector2(470, 230), "Picture");
-        picture.rectTransform.anchoredPosition = new Vector2(-55, 0);
+        var picture = Kit.Picture(holder, "shoplist/transition", new Vector2(400, 196), "Picture");
+        picture.rectTransform.anchoredPosition = new Vector2(-50, 4);
         picture.raycastTarget = false;
         picture.gameObject.AddComponent<Animator>().AddState("Bob", AnimationClip.Pulse(1.04f, 2.2f, loop: true));
         var dunn = Cast.CreatePuppet(Characters.Dunn, holder);
-        dunn.transform.localPosition = new Vector3(215, -45, 0);
-        dunn.transform.localScale = new Vector3(-0.42f, 0.42f, 1);
+        dunn.transform.localPosition = new Vector3(200, -30, 0);
+        dunn.transform.localScale = new Vector3(-0.36f, 0.36f, 1);
         dunn.AnimationState.SetAnimation(0, Cast.Ok, true);
         holder.gameObject.SetActive(false);
         return holder.gameObject;
