@@ -121,4 +121,20 @@ public class CarryTests
         Assert.Equal(landed, bed.Counts[(int)LBLUE]);
         Assert.Equal(landed, bed.Shown().Length);
     }
+
+    /// <summary>Quick taps: a can tapped into the cart and the next one taken at once; the first still lands.</summary>
+    [Fact]
+    public void ACanOnItsWayIntoTheCartLandsWhenTheNextIsTaken()
+    {
+        using var bed = new ShopBed();
+        bed.TapPlay();
+        bed.host.Tap(bed.CanOnShelf(YELLOW));
+        bed.host.Tap(bed.CartMiddle);
+        bed.host.Tap(bed.CanOnShelf(RED));
+        Assert.Equal(1, bed.Counts[(int)YELLOW]);
+        bed.host.Tap(bed.CartMiddle);
+        bed.host.RunFor(0.6f);
+        Assert.Equal(new[] { YELLOW, RED }, bed.Shown());
+        Assert.Equal(2, bed.Counts.Sum());
+    }
 }

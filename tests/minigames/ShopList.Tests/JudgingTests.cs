@@ -27,7 +27,10 @@ public class JudgingTests
         foreach (var p in cans) bed.DragIn(p);
         Assert.Equal(cans.Length, bed.Counts.Sum());
         Assert.Equal(cans, bed.Shown());
+        var stars = Wallet.instance.starsPS;
+        int starsBefore = stars.particleCount;
         bed.Press(bed.CheckButton);
+        Assert.Equal(starsBefore + (right ? Controller.StarsPerList : 0), stars.particleCount);
 
         Assert.Empty(bed.Shown());
         Assert.All(bed.Counts, n => Assert.Equal(0, n));

@@ -19,6 +19,8 @@ public sealed partial class Controller
         can.isDragging = true;
         held = can;
         if (drag.IsPicked && CarriesFrom(can)) return;
+        // A can still gliding into the cart lands there before the next one is taken.
+        if (dragging.activeSelf && dragging.GetComponent<CarriedCan>() is { glidingToCart: true }) LandCan();
         drag.ResetHome();
         if (dragging.GetComponent<SpriteRenderer>() is { } sr) sr.sprite = can.bucketColor;
         dragging.transform.localScale = Vector3.One;
