@@ -141,7 +141,7 @@ public static partial class PaintShoppingScene
         {
             bool back = i < 5;
             float x = back ? (i - 2) * 0.72f : (i - 5 - 1.5f) * 0.72f;
-            slots[i] = Empty("Slot" + i, new Vector3(x + 0.2f, back ? 0.22f : -0.1f, 0), SlotScale, SlotOrder + (back ? 0 : 1), holder.transform).gameObject;
+            slots[i] = Empty("Slot" + i, new Vector3(x + 0.2f, back ? 0.4f : 0.1f, 0), SlotScale, SlotOrder + (back ? 0 : 1), holder.transform).gameObject;
         }
         Button("Check", "shoplist/check", CheckLocal, Controller.EndTag, cart.transform);
         UiBuild.Sprite("CartFront", "shoplist/cart_front", Vector3.Zero, 1f, CartFrontOrder, cart.transform);
