@@ -1,5 +1,6 @@
 using System.Numerics;
 using ShopList;
+using static ShopList.Paint;
 
 namespace Brivelton.Game.Tests.ShopList;
 
@@ -92,5 +93,32 @@ public class HintTests
         bed.host.RunFor(0.5f);
         Assert.Equal(0f, animator.speed);
         Assert.True(puppet.freeze);
+    }
+
+    /// <summary>The reminder shows the next useful move: check on an exact cart, the return button with a can too
+    /// many in the cart, else a can of the first paint still short.</summary>
+    [Theory]
+    [InlineData(new[] { RED, RED, BLUE }, "check")]
+    [InlineData(new[] { RED, RED, BLUE, YELLOW }, "return")]
+    [InlineData(new[] { RED, BLUE, BLUE }, "return")]
+    [InlineData(new[] { RED }, "RED")]
+    [InlineData(new[] { RED, RED }, "BLUE")]
+    [InlineData(new Paint[0], "RED")]
+    public void TheReminderShowsTheNextUsefulMove(Paint[] cans, string where)
+    {
+        using var bed = new ShopBed();
+        bed.TapPlay();
+        var c = bed.controller;
+        bed.SetList((RED, 2), (BLUE, 1));
+        foreach (var p in cans) bed.DragIn(p);
+        var hand = Hand.Create(c.reminder!.handParent);
+        Assert.True(c.ShowNextMove(hand));
+        var expected = where switch
+        {
+            "check" => Screen(bed.CheckButton.transform),
+            "return" => Screen(bed.ReturnButton.transform),
+            _ => Screen(c.bookshelf!.transform.GetChild((int)Enum.Parse<Paint>(where))),
+        };
+        Assert.True(Vector2.Distance(expected, new Vector2(hand.transform.position.X, hand.transform.position.Y)) < 2f, "the hand is not at " + where);
     }
 }
