@@ -86,12 +86,12 @@ public sealed partial class Controller
         var counts = CartCounts;
         if (counts.Length < PaintCount || !basket || basket.transform.childCount < 2) return false;
         bool exact = true, tooMany = false;
-        int short_ = -1;
+        int missing = -1;
         for (int k = 0; k < PaintCount; k++)
         {
             if (counts[k] != shoppingList[k]) exact = false;
             if (counts[k] > shoppingList[k]) tooMany = true;
-            else if (counts[k] < shoppingList[k] && short_ < 0) short_ = k;
+            else if (counts[k] < shoppingList[k] && missing < 0) missing = k;
         }
         if (exact || (tooMany && CansShown() == 0))
         {
@@ -105,8 +105,8 @@ public sealed partial class Controller
             return true;
         }
         int slot = Math.Min(CansShown(), itemListCart.Length - 1);
-        if (short_ < 0 || slot < 0) return false;
-        ShowDrag(h, short_, slot);
+        if (missing < 0 || slot < 0) return false;
+        ShowDrag(h, missing, slot);
         return true;
     }
 }
