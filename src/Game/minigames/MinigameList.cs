@@ -17,6 +17,7 @@ public static class MinigameList
         FindPairs.Descriptor.Game,
         Crossword.Descriptor.Game,
         Directions.Descriptor.Game,
+        ShopList.Descriptor.Game,
         Tamagochi.Descriptor.Game,
         Build.Descriptor.Game,
         ColorCreator.Descriptor.Game,
