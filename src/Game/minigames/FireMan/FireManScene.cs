@@ -26,7 +26,7 @@ public static class FireManScene
     public const float WaterRadius = 0.3f;
     /// <summary>The flames' picture scale under their parent, which is at full size 0.2: 1.2 units tall.</summary>
     const float FlameScale = 5f;
-    public const int FireOrder = 6, CatOrder = 6, HoseOrder = 14, NozzleOrder = 16, JetOrder = 17, MarloOrder = 20;
+    public const int FireOrder = 6, CatOrder = 6, HoseOrder = 14, NozzleOrder = 16, JetOrder = 18, MarloOrder = 20;
 
     /// <summary>The six spots, as drawn in the house picture: the attic window, the two upper windows, the two
     /// lower windows and the door, clear of the corner menus and of Marlo.</summary>
@@ -66,7 +66,8 @@ public static class FireManScene
         var marlo = Cast.CreatePuppet(Characters.Marlo, null);
         marlo.transform.position = MarloSpot;
         marlo.transform.localScale = new Vector3(MarloScale, MarloScale, 1);
-        foreach (var r in marlo.GetComponentsInChildren<Renderer>(true)) r.sortingOrder += MarloOrder;
+        // The renderer comes with the puppet once it wakes; made now, it draws in front of the hose.
+        (marlo.GetComponent<SkeletonRenderer>() ?? marlo.gameObject.AddComponent<SkeletonRenderer>()).sortingOrder = MarloOrder;
 
         var (hose, water) = Hose();
         controller.hose = hose;
@@ -105,7 +106,8 @@ public static class FireManScene
 
         var cat = GameObject.Create("Cat", go.transform);
         spot.dryCat = UiBuild.Sprite("Dry", "fireman/cat", Vector3.Zero, 1f, CatOrder, cat.transform).gameObject;
-        spot.wetCat = UiBuild.Sprite("Wet", "fireman/cat_wet", Vector3.Zero, 1f, CatOrder, cat.transform).gameObject;
+        // Wet, the cat jumps up a little.
+        spot.wetCat = UiBuild.Sprite("Wet", "fireman/cat_wet", new Vector3(0, 0.15f, 0), 1f, CatOrder, cat.transform).gameObject;
         spot.wetCat.SetActive(false);
         cat.SetActive(false);
         spot.fake = cat;
@@ -176,6 +178,11 @@ public static class FireManScene
         ps.simulationSpace = ParticleSimulationSpace.Local;
         ps.particleRenderer.sprite = Resources.LoadSprite("fireman/drop");
         ps.particleRenderer.sortingOrder = JetOrder;
+        var stream = UiBuild.Sprite("Stream", "fireman/stream", new Vector3(0, reach / 2, 0), reach / 1.2f, JetOrder - 1, go.transform);
+        stream.enabled = false;
+        var show = go.AddComponent<JetStream>();
+        show.jet = ps;
+        show.stream = stream;
         return ps;
     }
 }
