@@ -19,6 +19,7 @@ public class DecoyTests
         double sprayed = Time.timeAsDouble;
         Assert.True(flash.enabled && flash.color.r > flash.color.g, "no red flash");
         Assert.True(cat.wetCat!.activeSelf && !cat.dryCat!.activeSelf, "the cat does not look wet");
+        Assert.Equal(Cast.Wrong, c.marlo!.AnimationState.GetCurrent(0).Name);
         Assert.True(bed.host.RunUntil(() => cat.state == LeakStatus.EMPTY, 2f), "the cat never left");
         Assert.InRange(Time.timeAsDouble - sprayed, OnFire.DudeSeconds - 0.05, OnFire.DudeSeconds + 0.05);
         bed.host.RunFor(0.5f);

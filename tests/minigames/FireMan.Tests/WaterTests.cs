@@ -79,6 +79,7 @@ public class WaterTests
             last = now;
         }
         Assert.Equal(LeakStatus.EMPTY, spot.state);
+        Assert.Equal(Cast.Ok, c.marlo!.AnimationState.GetCurrent(0).Name);
         Assert.InRange(Time.timeAsDouble - pressed, 1.4, 1.65);
         Assert.Equal((1, 0), (c.firemanScore, c.activeFires));
         Assert.Equal(1, bed.Played("sfx_fire_hiss"));

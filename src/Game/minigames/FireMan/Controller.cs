@@ -33,6 +33,8 @@ public sealed class Controller : Level
     public AudioClip? waterSound;
     public GameObject? transitionPref;
     public int rand;
+    /// <summary>Marlo beside the house, who cheers a fire put out and winces at a wet cat.</summary>
+    public SkeletonAnimation? marlo;
 
     OnFire[] spots = Array.Empty<OnFire>();
     /// <summary>The looping water sound while the finger is down.</summary>
@@ -172,5 +174,15 @@ public sealed class Controller : Level
         ManagerSound.PlayEffect(fireDown);
         firemanScore++;
         activeFires--;
+        React(Cast.Ok);
+    }
+
+    /// <summary>Marlo plays <paramref name="reaction"/> once, then waits again.</summary>
+    internal void React(string reaction)
+    {
+        var state = marlo ? marlo.AnimationState : null;
+        if (state == null) return;
+        state.SetAnimation(0, reaction, false);
+        state.AddAnimation(0, Cast.Idle, true, 0f);
     }
 }

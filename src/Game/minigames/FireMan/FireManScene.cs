@@ -68,6 +68,7 @@ public static class FireManScene
         marlo.transform.localScale = new Vector3(MarloScale, MarloScale, 1);
         // The renderer comes with the puppet once it wakes; made now, it draws in front of the hose.
         (marlo.GetComponent<SkeletonRenderer>() ?? marlo.gameObject.AddComponent<SkeletonRenderer>()).sortingOrder = MarloOrder;
+        controller.marlo = marlo;
 
         var (hose, water) = Hose();
         controller.hose = hose;

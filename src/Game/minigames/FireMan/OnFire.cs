@@ -155,8 +155,10 @@ public sealed class OnFire : MonoBehaviour
     IEnumerator ErrorDude()
     {
         if (isDude) yield break;
-        if (Main.Instance) Main.Instance.OnAnswerWrongDuckLevel(controller!);
+        var c = controller;
+        if (Main.Instance && c) Main.Instance.OnAnswerWrongDuckLevel(c);
         Handheld.Vibrate();
+        if (c) c.React(Cast.Wrong);
         isDude = true;
         int sprayed = visit;
         ShowWet(true);
