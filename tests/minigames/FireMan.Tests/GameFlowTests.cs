@@ -104,6 +104,7 @@ public class GameFlowTests
         var again = Object.FindObjectOfType<Controller>();
         Assert.NotSame(first, again);
         Assert.Equal(FireManScene.Name, ManagerScenes.activeScene);
+        Assert.Equal(18, SceneManager.GetActiveScene().buildIndex);
         Assert.True(bed.host.RunUntil(() => !again.transitionMode, 1f), "the game won before opened with its intro");
         Assert.Same(again, OnFire.controller);
         var spots = again.fireSpots.Select(s => s.GetComponent<OnFire>()).ToArray();

@@ -120,7 +120,8 @@ public sealed class Controller : Level
         StopWater();
     }
 
-    protected override void Restart2() => ManagerScenes.LoadScene(SceneName);
+    /// <summary>Playing again reloads the scene by its build index.</summary>
+    protected override void Restart2() => SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
 
     /// <summary>A fire, or one time in three the cat, on a random empty spot.</summary>
     public void SpawnLeak()
