@@ -14,12 +14,19 @@ public sealed class Controller : Level
     public const int WinStars = 90;
 
     public GameObject[] fireSpots = Array.Empty<GameObject>();
+    /// <summary>Follows the finger; its child 0 is where the water lands, with the water's collider.</summary>
     public GameObject? hose;
+    /// <summary>On only while the finger is down.</summary>
     public CircleCollider2D? hoseCol;
+    /// <summary>The jet from the nozzle.</summary>
     public ParticleSystem? water;
+    /// <summary>The highest world y the hose goes to.</summary>
     public float hoseCap;
+    /// <summary>A fire smaller than this on every axis goes out at the next step of water.</summary>
     public Vector3 minSize;
+    /// <summary>Size taken off a fire per step of water, and given back per sixtieth of a second of regrowth.</summary>
     public float fireScaleRed;
+    /// <summary>Seconds without water after which a fire grows back.</summary>
     public float fireReActivation;
     public float maxSpawnTime;
     public float topoSpawn;
