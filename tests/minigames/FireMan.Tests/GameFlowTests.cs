@@ -51,6 +51,48 @@ public class GameFlowTests
         Assert.Equal(1, bed.Played("sfx_win"));
     }
 
+    /// <summary>A child pressing, dragging and lifting anywhere below the corner menus, at several frame rates: the count of burning fires
+    /// always matches the spots, every point is a fire put out, and nothing goes wrong in the log.</summary>
+    [Fact]
+    public void TheCountsMatchTheSpotsThroughRandomPlayOverManySeeds()
+    {
+        float[] frameTimes = { 1f / 60f, 1f / 30f, 1f / 144f, 0.1f };
+        for (int seed = 1; seed <= 8; seed++)
+        {
+            using var bed = new FireManBed();
+            var c = bed.controller;
+            c.scoretoWin = 1000;
+            c.maxToposAtOnce = seed % 3 + 2;
+            c.topoSpawn = 0.7f;
+            Random.InitState(seed);
+            bed.Play();
+            int logBefore = bed.host.LogLines.Count;
+            bed.host.FrameTime = frameTimes[seed % frameTimes.Length];
+            var pick = new System.Random(seed);
+            var spots = bed.Spots;
+            bool down = false;
+            for (int step = 0; step < 150; step++)
+            {
+                var at = pick.Next(2) == 0
+                    ? FireManBed.ScreenOf(spots[pick.Next(spots.Length)])
+                    : new Vector2(pick.Next(Screen.width), pick.Next(Screen.height * 4 / 5));
+                switch (pick.Next(4))
+                {
+                    case 0: bed.host.PointerMove(at); break;
+                    case 1: down = !down; if (down) bed.host.PointerDown(at); else bed.host.PointerUp(at); break;
+                    default: bed.host.Step(pick.Next(1, 60)); break;
+                }
+                int burning = spots.Count(s => s.state == LeakStatus.LEAK);
+                Assert.True(c.activeFires == burning, "seed " + seed + ", step " + step + ": activeFires " + c.activeFires + ", burning " + burning);
+                Assert.Equal(c.firemanScore, bed.Played("sfx_fire_hiss"));
+                Assert.InRange(c.activeFires, 0, c.maxToposAtOnce);
+                Assert.Equal(down, c.hoseCol!.enabled);
+            }
+            var errors = bed.host.LogLines.Skip(logBefore).Where(l => l.level == LogLevel.Error).Select(l => l.text).ToList();
+            Assert.True(errors.Count == 0, "seed " + seed + ": " + string.Join("\n", errors));
+        }
+    }
+
     [Theory]
     [InlineData(Screen.AuthoredWidth, Screen.AuthoredHeight)]
     [InlineData(1024, 768)]
