@@ -51,46 +51,49 @@ public class GameFlowTests
         Assert.Equal(1, bed.Played("sfx_win"));
     }
 
-    /// <summary>A child pressing, dragging and lifting anywhere below the corner menus, at several frame rates: the count of burning fires
-    /// always matches the spots, every point is a fire put out, and nothing goes wrong in the log.</summary>
-    [Fact]
-    public void TheCountsMatchTheSpotsThroughRandomPlayOverManySeeds()
+    /// <summary>A child pressing, dragging and lifting anywhere below the corner menus, at several frame rates and
+    /// limits: the count of burning fires always matches the spots, every point is a fire put out with its hiss,
+    /// the water is on exactly while the finger is down, and no error is logged.</summary>
+    [Theory]
+    [InlineData(1, 1f / 60f, 2)]
+    [InlineData(2, 1f / 30f, 3)]
+    [InlineData(3, 1f / 144f, 4)]
+    [InlineData(4, 0.1f, 2)]
+    [InlineData(5, 1f / 60f, 6)]
+    [InlineData(6, 1f / 30f, 2)]
+    public void RandomPlayKeepsTheCountsTheSpotsAndTheWaterInStep(int seed, float frameTime, int atOnce)
     {
-        float[] frameTimes = { 1f / 60f, 1f / 30f, 1f / 144f, 0.1f };
-        for (int seed = 1; seed <= 8; seed++)
+        using var bed = new FireManBed();
+        var c = bed.controller;
+        (c.scoretoWin, c.maxToposAtOnce, c.topoSpawn) = (1000, atOnce, 0.7f);
+        Random.InitState(seed);
+        bed.Play();
+        bed.host.FrameTime = frameTime;
+        int logged = bed.host.LogLines.Count;
+        var dice = new System.Random(seed);
+        var spots = bed.Spots;
+        bool down = false;
+        for (int move = 0; move < 150; move++)
         {
-            using var bed = new FireManBed();
-            var c = bed.controller;
-            c.scoretoWin = 1000;
-            c.maxToposAtOnce = seed % 3 + 2;
-            c.topoSpawn = 0.7f;
-            Random.InitState(seed);
-            bed.Play();
-            int logBefore = bed.host.LogLines.Count;
-            bed.host.FrameTime = frameTimes[seed % frameTimes.Length];
-            var pick = new System.Random(seed);
-            var spots = bed.Spots;
-            bool down = false;
-            for (int step = 0; step < 150; step++)
+            var at = dice.Next(2) == 0
+                ? FireManBed.ScreenOf(spots[dice.Next(spots.Length)])
+                : new Vector2(dice.Next(Screen.width), dice.Next(Screen.height * 4 / 5));
+            int what = dice.Next(4);
+            if (what == 0) bed.host.PointerMove(at);
+            else if (what == 1)
             {
-                var at = pick.Next(2) == 0
-                    ? FireManBed.ScreenOf(spots[pick.Next(spots.Length)])
-                    : new Vector2(pick.Next(Screen.width), pick.Next(Screen.height * 4 / 5));
-                switch (pick.Next(4))
-                {
-                    case 0: bed.host.PointerMove(at); break;
-                    case 1: down = !down; if (down) bed.host.PointerDown(at); else bed.host.PointerUp(at); break;
-                    default: bed.host.Step(pick.Next(1, 60)); break;
-                }
-                int burning = spots.Count(s => s.state == LeakStatus.LEAK);
-                Assert.True(c.activeFires == burning, "seed " + seed + ", step " + step + ": activeFires " + c.activeFires + ", burning " + burning);
-                Assert.Equal(c.firemanScore, bed.Played("sfx_fire_hiss"));
-                Assert.InRange(c.activeFires, 0, c.maxToposAtOnce);
-                Assert.Equal(down, c.hoseCol!.enabled);
+                down = !down;
+                if (down) bed.host.PointerDown(at);
+                else bed.host.PointerUp(at);
             }
-            var errors = bed.host.LogLines.Skip(logBefore).Where(l => l.level == LogLevel.Error).Select(l => l.text).ToList();
-            Assert.True(errors.Count == 0, "seed " + seed + ": " + string.Join("\n", errors));
+            else bed.host.Step(dice.Next(1, 60));
+            string where = "move " + move + ": ";
+            Assert.True(c.activeFires == spots.Count(s => s.state == LeakStatus.LEAK), where + "the burning count is off");
+            Assert.True(c.firemanScore == bed.Played("sfx_fire_hiss"), where + "a point without a fire put out");
+            Assert.True(c.activeFires <= c.maxToposAtOnce, where + "too many fires");
+            Assert.True(down == c.hoseCol!.enabled, where + "water without the finger, or the finger without water");
         }
+        Assert.DoesNotContain(bed.host.LogLines.Skip(logged), l => l.level == LogLevel.Error);
     }
 
     [Theory]
