@@ -22,6 +22,7 @@ public static class MinigameList
         Build.Descriptor.Game,
         ColorCreator.Descriptor.Game,
         MatchRotation.Descriptor.Game,
+        FireMan.Descriptor.Game,
         Racing.Descriptor.Game,
         SleepSheep.Descriptor.Game,
         // Outside the chapters: the bonus game opened by its name, and the gallery of won pictures.
