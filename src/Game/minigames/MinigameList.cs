@@ -19,5 +19,6 @@ public static class MinigameList
         SleepSheep.Descriptor.Game,
         ColorCreator.Descriptor.Game,
         TidyUp.Descriptor.Game,
+        BattleshipsWorld.Descriptor.Game,
     };
 }
