@@ -26,6 +26,9 @@ public static partial class BattleshipsWorldScene
     const float HeliScale = 0.44f, BuildingScale = 0.9f;
     public static readonly string[] Buildings = { "house_red", "house_blue", "school", "bakery", "tower", "barn", "shop" };
 
+    /// <summary>The rain picture repeats every 4.5 units and falls that far in 0.45 s.</summary>
+    const float RainBand = 4.5f, RainBandSeconds = 0.45f;
+
     public const int SheetOrder = -10, GridOrder = -9, CellOrder = -8, BuildingOrder = 2, BurningOrder = 4, FlameOrder = 6,
         LabelOrder = 8, PanelOrder = 10, HeliOrder = 12, RainOrder = 60;
     static readonly Color LabelColor = Color.FromBytes(0x2b, 0x21, 0x40);
@@ -184,11 +187,16 @@ public static partial class BattleshipsWorldScene
         return picture.gameObject;
     }
 
-    /// <summary>Rain over the whole view while the intro is up, stretched to the screen's shape.</summary>
+    /// <summary>Rain over the whole view while the intro is up, stretched to the screen's shape; the picture inside
+    /// falls by one of its repeating bands and starts again.</summary>
     static GameObject Rain()
     {
-        var rain = UiBuild.Sprite("Rain", Art + "rain", Vector3.Zero, 1f, RainOrder);
-        rain.gameObject.SetActive(false);
-        return rain.gameObject;
+        var rain = GameObject.Create("Rain");
+        var sheet = UiBuild.Sprite("Sheet", Art + "rain", Vector3.Zero, 1f, RainOrder, rain.transform);
+        var fall = new AnimationClip("Fall", RainBandSeconds) { wrapMode = WrapMode.Loop }
+            .SetCurve("", "localPosition.y", AnimationCurve.Linear(0, RainBand / 2, RainBandSeconds, -RainBand / 2), CurveBlend.Offset);
+        sheet.gameObject.AddComponent<Animator>().AddState("Fall", fall);
+        rain.SetActive(false);
+        return rain;
     }
 }
