@@ -147,7 +147,6 @@ public static partial class BattleshipsWorldScene
             var line = GameObject.Create("Entry" + i, go.transform);
             line.transform.localPosition = new Vector3(0.1f, EntryHeights[i], 0);
             var entry = line.AddComponent<PanelEntry>();
-            entry.index = i;
             if (i == 0)
                 entry.selection = UiBuild.Sprite("Selection", Art + "panel_mark", new Vector3(-0.15f, 0, 0), 1f, PanelOrder + 1, line.transform).gameObject;
             var text = GameObject.Create("Text", line.transform).AddComponent<WorldLabel>();

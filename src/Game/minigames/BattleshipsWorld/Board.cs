@@ -22,9 +22,7 @@ public sealed class Board : MonoBehaviour
     public SpriteRenderer? playarea;
     public Animator? animator;
     public GameObject[,] cells = new GameObject[0, 0];
-    public ControllerWorld? controller;
     public Vector3 cellSize;
-    public GridSize size;
 
     /// <summary>Builds the rows × columns cells over the play area and starts the labels' fade.</summary>
     public void Init(ControllerWorld controller, GridSize size)
@@ -52,8 +50,6 @@ public sealed class Board : MonoBehaviour
                 action.actionUp = () => controller.BoardUp(this, row, column);
             }
         cellSize = new Vector3(w, h, 0);
-        this.size = size;
-        this.controller = controller;
         coordinatesHorizontal?.Init(size.x, chainHorizontal.Split(' '), offsetHorizontal, coordinatesColor);
         coordinatesVertical?.Init(size.y, chainVertical.Split(' '), offsetVertical, coordinatesColor);
     }

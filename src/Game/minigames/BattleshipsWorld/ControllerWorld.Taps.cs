@@ -22,7 +22,7 @@ public sealed partial class ControllerWorld
             Wrong();
             return;
         }
-        if (playerBlocked || ReleasedElsewhere()) return;
+        if (playerBlocked || ReleasedElsewhere(board)) return;
         int id = firstIds[y, x];
         if (id == 0 || id > firstPlacements.Count)
         {
@@ -44,8 +44,9 @@ public sealed partial class ControllerWorld
     public bool isBocataCoordinate(int x, int y) => p_x_0 >= 0 && x == p_x_0 && y == p_y_0;
 
     /// <summary>The pointer was let go over a different cell than the one pressed.</summary>
-    bool ReleasedElsewhere()
+    bool ReleasedElsewhere(Board board)
     {
+        if (lastBoard != board) return true;
         var c = cam ? cam : Camera.main;
         if (!c) return false;
         var world = c.ScreenToWorldPoint(Input.mousePosition);

@@ -73,7 +73,6 @@ public sealed partial class ControllerWorld : Level
         if (transitionRain) Destroy(transitionRain);
         buildCount = 0;
         firstPlacements.Clear();
-        if (piecesPanel) piecesPanel.controller = this;
         SelectMode();
     }
 

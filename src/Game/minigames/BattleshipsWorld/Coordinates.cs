@@ -11,7 +11,6 @@ public sealed class Coordinates : MonoBehaviour
 {
     public const float FadeGap = 0.2f, FadeTime = 0.7f;
 
-    public readonly List<GameObject> objects = new();
     public readonly List<WorldLabel> textMesh = new();
     public bool inited;
     /// <summary>The colour the labels fade to.</summary>
@@ -30,7 +29,6 @@ public sealed class Coordinates : MonoBehaviour
         if (!own) return;
         this.col = col;
         inited = true;
-        objects.Add(gameObject);
         textMesh.Add(own);
         SetText(own, chain.Length > 0 ? chain[0] : "");
         for (int i = 1; i < size; i++)
@@ -45,7 +43,6 @@ public sealed class Coordinates : MonoBehaviour
             label.outlineWidth = own.outlineWidth;
             label.sortingOrder = own.sortingOrder;
             SetText(label, i < chain.Length ? chain[i] : "");
-            objects.Add(copy);
             textMesh.Add(label);
         }
         StartAnimations();

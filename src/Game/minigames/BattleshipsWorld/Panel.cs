@@ -5,7 +5,6 @@ public sealed class Panel : MonoBehaviour
 {
     public const string InState = "In";
 
-    public ControllerWorld? controller;
     public Animator? animator;
     /// <summary>The three lines, top first.</summary>
     public PanelEntry[] entries = Array.Empty<PanelEntry>();
@@ -21,9 +20,13 @@ public sealed class Panel : MonoBehaviour
         Set(2, text3);
     }
 
+    /// <summary>A blank line shows no mark either.</summary>
     void Set(int index, string text)
     {
-        if (index < entries.Length && entries[index].text is { } label) label.text = text;
+        if (index >= entries.Length) return;
+        var entry = entries[index];
+        if (entry.text) entry.text.text = text;
+        if (entry.selection) entry.selection.SetActive(!string.IsNullOrWhiteSpace(text));
     }
 
     public void In() => animator?.Play(InState);

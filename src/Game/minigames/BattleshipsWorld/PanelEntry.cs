@@ -5,5 +5,4 @@ public sealed class PanelEntry : MonoBehaviour
 {
     public WorldLabel? text;
     public GameObject? selection;
-    public int index;
 }
