@@ -1,5 +1,5 @@
-using Brivelton.Game.Audio;
 using System.Numerics;
+using Brivelton.Game.Audio;
 
 namespace BattleshipsWorld;
 
