@@ -88,7 +88,6 @@ public sealed partial class ControllerWorld
     public static List<int>? GetPathAtY(int y, int[,] ids)
     {
         int rows = ids.GetLength(0), columns = ids.GetLength(1);
-        if (columns == 1) return ids[y, 0] == 0 ? new List<int>() : null;
         var visited = new int[rows, columns];
         visited[y, 0] = -1;
         var queue = new Queue<(int r, int c)>();
