@@ -44,7 +44,6 @@ public static partial class BattleshipsWorldScene
         c.buildingTemplate = BuildingTemplate();
         c.buildingScale = BuildingScale;
         c.fireBuilding = Resources.LoadSprite(Art + "house_burning");
-        c.fireBuildingScale = 1f;
         c.fireBuildingOrder = BurningOrder;
         c.fire = Flames();
         c.fireSound = SoundBank.Get("sfx_map_fire_crackle");
@@ -120,6 +119,8 @@ public static partial class BattleshipsWorldScene
         var picture = GameObject.Create("Picture", go.transform).AddComponent<SpriteRenderer>();
         picture.sortingOrder = BuildingOrder;
         placed.sprite = picture;
+        placed.pop = picture.gameObject.AddComponent<Animator>();
+        placed.pop.AddState(Placed.PopState, AnimationClip.Grow(0.3f, 1.15f));
         go.SetActive(false);
         return go;
     }

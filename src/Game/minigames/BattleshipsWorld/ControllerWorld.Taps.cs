@@ -91,7 +91,6 @@ public sealed partial class ControllerWorld
         if (sr)
         {
             sr.sprite = fireBuilding;
-            sr.transform.localScale = new Vector3(fireBuildingScale, fireBuildingScale, 1f);
             sr.sortingOrder = fireBuildingOrder;
         }
         if (!fire || !placement.gameObject) return;

@@ -29,7 +29,6 @@ public sealed partial class ControllerWorld : Level
     public GameObject? buildingTemplate;
     public float buildingScale = 1f;
     public Sprite? fireBuilding;
-    public float fireBuildingScale = 1f;
     public int fireBuildingOrder = 4;
     public GameObject? fire;
     public float fireScale = 1f;

@@ -5,7 +5,11 @@ namespace BattleshipsWorld;
 /// <summary>A hidden building on the map: its picture stays off until the child finds it.</summary>
 public sealed class Placed : MonoBehaviour
 {
+    public const string PopState = "Pop";
+
     public SpriteRenderer? sprite;
+    /// <summary>Pops the picture up when the building is found.</summary>
+    public Animator? pop;
     public Piece? piece;
 
     public bool IsShown => sprite && sprite.enabled;
@@ -33,5 +37,6 @@ public sealed class Placed : MonoBehaviour
     public void Show()
     {
         if (sprite) sprite.enabled = true;
+        pop?.Play(PopState);
     }
 }
