@@ -16,6 +16,7 @@ public static class MinigameList
         Crossword.Descriptor.Game,
         Racing.Descriptor.Game,
         MatchRotation.Descriptor.Game,
+        Helicopter.Descriptor.Game,
         SleepSheep.Descriptor.Game,
         ColorCreator.Descriptor.Game,
         TidyUp.Descriptor.Game,
