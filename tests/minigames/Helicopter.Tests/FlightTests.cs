@@ -138,13 +138,13 @@ public class FlightTests
         Assert.Equal(c.maxBuilds, c.buildsCont);
         Assert.Equal(0f, bed.Heli.position.Y, 3);
 
-        // The mountains that came round last show their finish sign, near where Heli stopped; the others do not.
+        // The mountains that came round last show their finish arch, where Heli stopped; the others do not.
         var laps = Object.FindObjectsOfType<FinishLoop>();
         Assert.Equal(2, laps.Count);
         var last = laps.Single(l => l == c.startingLap);
         Assert.True(last.transform.GetChild(0).GetComponent<SpriteRenderer>().enabled);
         Assert.False(last.sprite!.enabled);
-        Assert.InRange(last.transform.GetChild(0).position.X - bed.Heli.position.X, 2f, 7f);
+        Assert.InRange(last.transform.GetChild(0).position.X - bed.Heli.position.X, -0.6f, 0.6f);
         var other = laps.Single(l => l != c.startingLap);
         Assert.False(other.transform.GetChild(0).GetComponent<SpriteRenderer>().enabled);
         Assert.True(other.sprite!.enabled);

@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Helicopter;
 
-/// <summary>A star card floating over the city: it bobs and breathes, gives stars when Heli reaches it, and comes
-/// back at a new height each time it goes round.</summary>
+/// <summary>A star card floating over the city: it bobs and its picture (child 0) breathes; it gives stars when Heli
+/// reaches it, and comes back at a new height each time it goes round.</summary>
 public sealed class Card : Scenery
 {
     public static Controller? controller;
@@ -28,7 +28,8 @@ public sealed class Card : Scenery
     {
         float time = Time.time;
         float s = scaleRange.X + MathF.Abs(MathF.Sin(time * scaleSpeed)) * (scaleRange.Y - scaleRange.X);
-        transform.localScale = new Vector3(s, s, 1f);
+        // The picture breathes, not the card: a scaled collider would be rebuilt every step.
+        if (sprite) sprite.transform.localScale = new Vector3(s, s, 1f);
         var p = transform.localPosition;
         transform.localPosition = new Vector3(p.X, initialY + bounce * MathF.Sin(time * bonceSpeed), 0f);
     }

@@ -7,13 +7,13 @@ public static partial class HelicopterScene
     /// <summary>How many building pictures there are (more than the four that may not repeat).</summary>
     public const int BuildingArt = 7;
     public const float MountainsWidth = 8f, MountainsHeight = 3.4f;
-    /// <summary>Along one lap, in world units from the mountains' middle: the finish sign, where Heli stops
+    /// <summary>Along one lap, in world units from the mountains' middle: the finish arch, where Heli stops
     /// after the last lap; the countryside's windmills and then the city's; the buildings.</summary>
-    public const float SignX = 41f;
+    public const float SignX = 37f;
     public static readonly float[] WindmillXs = { 32f, 46f, 74.2f, 92.2f, 106.6f };
     public const float FirstBuildX = 58f, BuildStep = 3.6f;
     public const int BuildsPerLap = 16;
-    public static readonly float[] TreeXs = { 9f, 14.5f, 21f, 29f, 36f, 45.5f, 51f, 54.5f };
+    public static readonly float[] TreeXs = { 9f, 14.5f, 21f, 29f, 33.5f, 45.5f, 51f, 54.5f };
     /// <summary>The hub of a windmill's rotor above the road, the rotor's reach, and the lowest a card may float
     /// near one (enough for Heli to pass over the rotor).</summary>
     public const float HubHeight = 2.2f, RotorRadius = 0.8f, HighCard = 1.3f;
@@ -113,11 +113,13 @@ public static partial class HelicopterScene
 
     static void CardAt(Transform parent, float x)
     {
-        var sr = Piece(parent, "Card", "helicopter/card", x, 0, CardOrder, new Vector2(0.5f, 0.5f));
-        var circle = sr.gameObject.AddComponent<CircleCollider2D>();
+        var go = GameObject.Create("Card", parent);
+        var circle = go.AddComponent<CircleCollider2D>();
         circle.radius = 0.5f;
         circle.isTrigger = true;
-        var card = sr.gameObject.AddComponent<Card>();
+        var picture = Piece(go.transform, "Picture", "helicopter/card", 0, 0, CardOrder, new Vector2(0.5f, 0.5f));
+        var card = go.AddComponent<Card>();
+        card.sprite = picture;
         bool nearWindmill = Array.Exists(WindmillXs, w => w - x < WindmillReach && x - w < WindmillBehind);
         card.rangePosY = new Vector2(nearWindmill ? HighCard : LowCard, TopCard);
         card.bounce = 0.2f;
@@ -125,6 +127,6 @@ public static partial class HelicopterScene
         card.scaleRange = new Vector2(0.92f, 1.04f);
         card.scaleSpeed = 2.5f;
         card.initialY = Random.Range(card.rangePosY.X, card.rangePosY.Y);
-        sr.transform.localPosition = new Vector3(x, card.initialY, 0);
+        go.transform.localPosition = new Vector3(x, card.initialY, 0);
     }
 }

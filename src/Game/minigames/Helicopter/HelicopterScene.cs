@@ -204,7 +204,8 @@ public static partial class HelicopterScene
         bar.SetAmountInstant(0f);
         controller.progressBar = bar;
 
-        var counter = UiBuild.Rect("CardCounter", canvas, new Vector2(0.5f, 1f), new Vector2(-330, -62), new Vector2(170, 86));
+        // From the left edge, so the back button never covers it on a narrower screen.
+        var counter = UiBuild.Rect("CardCounter", canvas, new Vector2(0f, 1f), new Vector2(250, -62), new Vector2(170, 86));
         UiBuild.Image(counter, "helicopter/counter");
         var icon = UiBuild.Rect("Icon", counter, new Vector2(0.5f, 0.5f), new Vector2(-42, 2), new Vector2(64, 64));
         UiBuild.Image(icon, "helicopter/card").raycastTarget = false;

@@ -6,11 +6,13 @@ namespace Helicopter;
 /// </summary>
 public abstract class Scenery : MonoBehaviour
 {
+    /// <summary>Its picture: on its own object, or else its first child's.</summary>
     public SpriteRenderer? sprite;
 
     protected override void Awake()
     {
         if (!sprite) sprite = GetComponent<SpriteRenderer>();
+        if (!sprite) sprite = GetComponentInChildren<SpriteRenderer>();
     }
 
     protected static bool Shown(SpriteRenderer? sr) => sr && sr.enabled;
