@@ -91,6 +91,48 @@ public class FlightTests
         Assert.InRange((y - bed.Heli.position.Y) / 0.5f, 1.5f, 2.5f);
     }
 
+    /// <summary>Held all the way up Heli stays in the view, under the ceiling; let go Heli rests on the road.
+    /// Neither is a crash.</summary>
+    [Fact]
+    public void TheTopAndTheRoadStopHeliWithoutACrash()
+    {
+        using var bed = new HeliBed();
+        bed.Fly();
+        // The windmills out of the way: only the edges are met.
+        bed.controller.cityObjects!.SetActive(false);
+        bed.Press();
+        bed.host.RunFor(4f);
+        float top = HeliBed.ViewTop;
+        Assert.InRange(bed.Heli.position.Y, top - 1.2f, top);
+        bed.Release();
+        bed.host.RunFor(5f);
+        Assert.InRange(bed.Heli.position.Y, HelicopterScene.GroundTop - 0.2f, HelicopterScene.GroundTop + 0.6f);
+        Assert.Equal(0f, bed.Body.velocity.Y, 1);
+        Assert.Equal(0, bed.LogCount("Invencible"));
+        Assert.Equal(bed.controller.heliTrans!.position.X, Camera.main.VisibleWorldRect.x + bed.controller.heliScreenOffset, 3);
+    }
+
+    [Fact]
+    public void TheGlideStopsAHeldLiftAndBringsHeliLevelToTheMiddleHeight()
+    {
+        using var bed = new HeliBed();
+        var c = bed.controller;
+        bed.Fly();
+        bed.Press();
+        c.StartTrancision();
+        bed.host.RunFor(Controller.RunOutTime + 0.05f);
+        Assert.False(c.pressed);
+        Assert.Equal(0f, bed.Body.gravityScale);
+        Assert.True(bed.host.HasLog("End"));
+        bed.host.RunFor(Controller.GlideTime);
+        Assert.True(c.ended);
+        Assert.Equal(0f, bed.Heli.position.Y, 2);
+        Assert.Equal(0f, bed.Heli.localEulerAngles.Z, 1);
+        bed.host.RunFor(1f);
+        Assert.Equal(0f, bed.Heli.position.Y, 2);
+        bed.Release();
+    }
+
     [Theory]
     [InlineData(-5f, -15f)]
     [InlineData(-9f, -15f)]
@@ -114,10 +156,12 @@ public class FlightTests
         Assert.True(expected > 7.5f, "a climbing helicopter should lean back");
     }
 
-    [Fact]
-    public void TheBotWinsWithoutACrashOrTheStormAndTheGameEndsElevenSecondsAfterTheSecondLap()
+    [Theory]
+    [InlineData(1334, 750)]
+    [InlineData(1024, 768)]
+    public void TheBotWinsWithoutACrashOrTheStormAndTheGameEndsElevenSecondsAfterTheSecondLap(int width, int height)
     {
-        using var bed = new HeliBed();
+        using var bed = new HeliBed(width, height);
         var c = bed.controller;
         float flightAt = -1f, finishAt = -1f, minSpeed = 1f;
         var run = new BotRun(new Bot()).RunOn(bed.host, () =>

@@ -8,7 +8,8 @@ sealed class HeliBed : IDisposable
 {
     readonly MinigameBed<Controller> bed;
 
-    public HeliBed() => bed = new MinigameBed<Controller>(Descriptor.Game);
+    public HeliBed(int width = Screen.AuthoredWidth, int height = Screen.AuthoredHeight) =>
+        bed = new MinigameBed<Controller>(Descriptor.Game, width: width, height: height);
 
     public HeadlessHost host => bed.host;
     public Controller controller => bed.controller;
