@@ -60,6 +60,23 @@ public class FaultTests
         bed.host.RunFor(0.05f);
     }
 
+    /// <summary>The old controller going must not hand the new one full speed in its countdown.</summary>
+    [Fact]
+    public void PlayingAgainStartsTheCountdownAtLowSpeed()
+    {
+        using var bed = new HeliBed();
+        bed.Fly();
+        bed.host.PressKey(KeyCode.W);
+        Assert.True(bed.controller.ended);
+        bed.controller.Restart();
+        Assert.True(bed.host.RunUntil(() => Object.FindObjectOfType<Controller>() is { } c && c != bed.controller && !c.IsDestroyPending, 5f));
+        bed.host.Step(2);
+        var again = Object.FindObjectOfType<Controller>();
+        Assert.False(again.flying);
+        Assert.Equal(again.lowSpeed, Parallax.speedScale);
+        Assert.True(Parallax.isMoving);
+    }
+
     [Fact]
     public void LeavingMidFlightGivesTheScrollingScenesTheirFullSpeedBack()
     {
