@@ -50,6 +50,21 @@ public class FaultTests
         Assert.True(flags[2 * Descriptor.Game.Slot] ^ flags[2 * Descriptor.Game.Slot + 1], "not exactly one jigsaw picture unlocked");
     }
 
+    [Fact]
+    public void AWinByTheWKeyDuringTheRunOutIsTheOnlyEnd()
+    {
+        using var bed = new HeliBed();
+        var c = bed.controller;
+        bed.Fly();
+        c.StartTrancision();
+        bed.host.RunFor(2f);
+        bed.host.PressKey(KeyCode.W);
+        Assert.True(c.ended);
+        bed.host.RunFor(Controller.RunOutTime + Controller.GlideTime);
+        Assert.Equal(1, bed.Played("sfx_win"));
+        Assert.False(bed.host.HasLog("End"));
+    }
+
     /// <summary>Puts the lap piece's far end at <paramref name="x"/> for two physics steps, then well away.</summary>
     static void Through(HeliBed bed, FinishLoop lap, float x)
     {

@@ -132,6 +132,8 @@ public sealed partial class Controller
     IEnumerator FinishRoutine()
     {
         yield return new WaitForSeconds(RunOutTime);
+        // Won already (the W key): no glide, no second end.
+        if (ended) yield break;
         gameFinished = true;
         // A finger still down would keep lifting Heli through the glide.
         if (routineUp != null) StopCoroutine(routineUp);
