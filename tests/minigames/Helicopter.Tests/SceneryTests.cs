@@ -117,6 +117,21 @@ public class SceneryTests
             seen.Add(card.initialY);
         }
         Assert.True(seen.Count > 3, "the card keeps coming back at the same height");
+
+        // It bobs around its height and its picture breathes within its scale range.
+        float low = float.MaxValue, high = float.MinValue, small = float.MaxValue, large = float.MinValue;
+        for (int i = 0; i < 180; i++)
+        {
+            bed.host.Step();
+            low = MathF.Min(low, card.transform.localPosition.Y);
+            high = MathF.Max(high, card.transform.localPosition.Y);
+            small = MathF.Min(small, card.sprite.transform.localScale.X);
+            large = MathF.Max(large, card.sprite.transform.localScale.X);
+        }
+        Assert.InRange(low, card.initialY - card.bounce - 1e-4f, card.initialY - card.bounce / 2);
+        Assert.InRange(high, card.initialY + card.bounce / 2, card.initialY + card.bounce + 1e-4f);
+        Assert.InRange(small, card.scaleRange.X - 1e-4f, (card.scaleRange.X + card.scaleRange.Y) / 2);
+        Assert.InRange(large, (card.scaleRange.X + card.scaleRange.Y) / 2, card.scaleRange.Y + 1e-4f);
         Assert.True(card.rangePosY.Y + card.bounce + 0.5f < HeliBed.ViewTop - HelicopterScene.SkyDepth, "cards reach into the storm cloud");
     }
 
