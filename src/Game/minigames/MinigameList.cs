@@ -22,6 +22,7 @@ public static class MinigameList
         Build.Descriptor.Game,
         ColorCreator.Descriptor.Game,
         MatchRotation.Descriptor.Game,
+        Helicopter.Descriptor.Game,
         BattleshipsWorld.Descriptor.Game,
         FireMan.Descriptor.Game,
         Racing.Descriptor.Game,
