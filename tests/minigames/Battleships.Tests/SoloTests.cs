@@ -137,4 +137,21 @@ public class SoloTests
         Assert.DoesNotContain(true, Main.Instance.UserInfo.puzzleLock);
         Assert.DoesNotContain(-1, Main.Instance.UserInfo.UnlockedGames);
     }
+
+    /// <summary>The skip key starts a game once more: one under way is loaded afresh in its mode, never dealt twice
+    /// over itself; a game opened afresh starts alone.</summary>
+    [Fact]
+    public void TheSkipKeyMidGameLoadsTheGameAfreshInItsMode()
+    {
+        using var bed = new SeaBed(Controller.Mode.Match);
+        var c = bed.controller;
+        bed.host.PressKey(KeyCode.S);
+        Assert.True(bed.host.RunUntil(() => Object.FindObjectOfType<Controller>() is { } n && n != c && !n.IsDestroyPending, 5f));
+        var again = Object.FindObjectOfType<Controller>();
+        bed.host.PressKey(KeyCode.S);
+        Assert.True(bed.host.RunUntil(() => again.placingShips, 5f));
+        Assert.Equal(Controller.Mode.Match, again.mode);
+        Assert.Equal(2, again.panelShips.Count);
+        Assert.Equal(Controller.Mode.Solo, Controller.nextMode);
+    }
 }

@@ -21,7 +21,8 @@ public partial class Controller : Level
         public int amount;
     }
 
-    /// <summary>The mode the next load of the scene starts in: the mode buttons reload the scene with it.</summary>
+    /// <summary>The mode the next load of the scene starts in: the mode buttons and play again reload the scene
+    /// with it; the load's start takes it and puts it back to solo.</summary>
     public static Mode nextMode;
 
     [ResetOnHostStart]
@@ -91,8 +92,17 @@ public partial class Controller : Level
         if (transitionPref) Instantiate(transitionPref, transitionObj).SetActive(true);
     }
 
+    bool started;
+
     protected override void Start2()
     {
+        // The skip key starts a game once more: one already under way is loaded afresh instead of being dealt twice.
+        if (started)
+        {
+            Restart2();
+            return;
+        }
+        started = true;
         gameTimeMode = false;
         FitGrids();
         placementPanel.SetActive(false);
@@ -109,7 +119,10 @@ public partial class Controller : Level
         lastCell = null;
         playerCells = new Cell[size, size];
         enemyCells = new Cell[size, size];
-        CallbackSelectMode(nextMode);
+        // A mode asked for is used once: opened afresh, the game starts alone again.
+        var chosen = nextMode;
+        nextMode = Mode.Solo;
+        CallbackSelectMode(chosen);
     }
 
     /// <summary>Play again loads the game anew in the mode just played (without this the popup's button would do
