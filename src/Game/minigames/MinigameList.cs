@@ -18,6 +18,7 @@ public static class MinigameList
         MatchRotation.Descriptor.Game,
         SleepSheep.Descriptor.Game,
         ColorCreator.Descriptor.Game,
+        Areas.Descriptor.Game,
         TidyUp.Descriptor.Game,
     };
 }
