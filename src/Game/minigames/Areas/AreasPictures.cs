@@ -29,7 +29,7 @@ public static class AreasPictures
         new("house", new[] { YELLOW, RED, GREEN, ORANGE, PURPLE, BLUE }, new AreaSpec[] { new(5, 300, 336), new(0, 194, 344), new(1, 300, 160), new(4, 427, 112), new(2, 78, 346), new(3, 66, 74) }),
         new("marlo", new[] { RED, YELLOW, DARK, BLUE }, new AreaSpec[] { new(0, 112, 196), new(0, 336, 286), new(1, 174, 105), new(2, 140, 322), new(2, 430, 322) }),
         new("ruvo", new[] { BLUE, SKY, RED, DARK, YELLOW }, new AreaSpec[] { new(0, 488, 236), new(1, 250, 160), new(2, 300, 64), new(3, 150, 320), new(3, 450, 320) }),
-        new("dunn", new[] { YELLOW, ORANGE, GREY, DARK, GREEN }, new AreaSpec[] { new(0, 292, 252), new(1, 166, 176), new(0, 404, 108), new(2, 534, 234), new(3, 332, 345) }),
+        new("dunn", new[] { YELLOW, ORANGE, GREY, DARK, GREEN }, new AreaSpec[] { new(0, 292, 252), new(1, 166, 176), new(0, 404, 108), new(2, 538, 224), new(3, 332, 345) }),
         new("kessa", new[] { GREEN, YELLOW, PINK, DARK }, new AreaSpec[] { new(0, 118, 200), new(1, 146, 76), new(2, 320, 98), new(3, 152, 322), new(3, 448, 322) }),
         new("heli", new[] { ORANGE, SKY, PURPLE, YELLOW }, new AreaSpec[] { new(2, 92, 232), new(0, 206, 290), new(1, 408, 200), new(3, 310, 78) }),
         new("boat", new[] { RED, YELLOW, BLUE }, new AreaSpec[] { new(2, 86, 384), new(0, 140, 300), new(1, 364, 204), new(1, 248, 214) }),

@@ -60,6 +60,7 @@ public static class AreasScene
         var kessa = Cast.CreatePuppet(Characters.Kessa, null);
         kessa.transform.position = KessaSpot;
         kessa.transform.localScale = new Vector3(-KessaScale, KessaScale, 1);
+        c.kessa = kessa;
 
         // The first hand sits on a holder of its own, hidden until the game shows it.
         var holder = Kit.Rect(stage.canvas.transform, "HandHolder", Vector2.Zero);

@@ -32,6 +32,8 @@ public sealed partial class Controller : Level
     public Dots[] dots = Array.Empty<Dots>();
     /// <summary>Brings a hand back to a child who is stuck.</summary>
     public HintReminder? reminder;
+    /// <summary>Kessa beside the board, who cheers a finished picture and frowns at a wrong one.</summary>
+    public SkeletonAnimation? kessa;
 
     public int selectedColor = -1;
     public int pictureActive;
@@ -198,11 +200,13 @@ public sealed partial class Controller : Level
         if (!allRight)
         {
             Log.Info("Try again!");
+            React(Cast.Wrong);
             reminder?.WrongMove();
             Main.Instance?.OnAnswerWrongLevel(this);
             return;
         }
         judged = true;
+        React(Cast.Ok);
         reminder?.RightMove();
         iterationsDone++;
         if (progressBar) progressBar.SetAmount(iterationsDone / (float)iterations);
@@ -222,6 +226,13 @@ public sealed partial class Controller : Level
             End(true);
             StartCoroutine(HideDots());
         }
+    }
+
+    void React(string animation)
+    {
+        if (!kessa) return;
+        kessa.AnimationState.SetAnimation(0, animation, false);
+        kessa.AnimationState.AddAnimation(0, Cast.Idle, true, 0f);
     }
 
     /// <summary>Hides the finished picture's decoration, and after a pause shows the next picture.</summary>
