@@ -35,7 +35,6 @@ public class CheckTests
         int marlo = Array.FindIndex(AreasPictures.All, p => p.Art == "marlo");
         while (c.pictureActive != marlo)
         {
-            Object.Destroy(c.prefInstance!);
             c.pictures[marlo].played = false;
             c.ShowToPaint();
             bed.host.Step();

@@ -68,7 +68,6 @@ public class GameTests
         {
             if (p != c.pictureActive)
             {
-                Object.Destroy(c.prefInstance!);
                 c.pictures[p].played = false;
                 c.firstTime = false;
                 while (c.pictureActive != p)

@@ -116,6 +116,8 @@ public sealed partial class Controller : Level
     {
         int a = DrawPicture();
         if (a < 0 || !frame) return;
+        // The S key starts play again over a picture on show: that one goes.
+        if (prefInstance) Destroy(prefInstance);
         var go = Instantiate(pictures[a].picture!, frame.position, Quaternion.Identity, frame);
         go.SetActive(true);
         pictureActive = a;
@@ -241,9 +243,7 @@ public sealed partial class Controller : Level
         var shown = prefInstance;
         if (shown && shown.transform.childCount > 0) shown.transform.GetChild(shown.transform.childCount - 1).gameObject.SetActive(false);
         yield return new WaitForSeconds(NextPictureDelay);
-        if (iterationsDone >= iterations || gameFinished || prefInstance != shown) yield break;
-        if (shown) Destroy(shown);
-        ShowToPaint();
+        if (iterationsDone < iterations && !gameFinished && prefInstance == shown) ShowToPaint();
     }
 
     /// <summary>The world point of an area's colour dot.</summary>
