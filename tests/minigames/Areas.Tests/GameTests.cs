@@ -36,6 +36,19 @@ public class GameTests
         Assert.True(Main.Instance.UserInfo.puzzleLock[2 * Descriptor.Game.Slot]);
     }
 
+    [Fact]
+    public void TheSKeysFreshStartLeavesOnePictureOnTheBoard()
+    {
+        using var bed = new AreasBed(wonBefore: true);
+        bed.Play();
+        var c = bed.controller;
+        var before = c.prefInstance;
+        bed.host.PressKey(KeyCode.S);
+        bed.host.Step(2);
+        Assert.NotSame(before, c.prefInstance);
+        Assert.Equal(1, c.frame!.GetComponentsInChildren<Painter>().Select(p => p.transform.parent).Distinct().Count());
+    }
+
     public static TheoryData<string, Action<Controller>> Breakages => new()
     {
         { "no hand holder: the first-time mode would never end", c => c.canvasHand = null },

@@ -203,13 +203,13 @@ public sealed partial class Controller : Level
         {
             Log.Info("Try again!");
             React(Cast.Wrong);
-            reminder?.WrongMove();
+            if (reminder) reminder.WrongMove();
             Main.Instance?.OnAnswerWrongLevel(this);
             return;
         }
         judged = true;
         React(Cast.Ok);
-        reminder?.RightMove();
+        if (reminder) reminder.RightMove();
         iterationsDone++;
         if (progressBar) progressBar.SetAmount(iterationsDone / (float)iterations);
         if (Main.Instance) ManagerSound.PlayEffect(Main.Instance.scorePointsSound);
