@@ -83,7 +83,7 @@ public class CheckTests
     }
 
     [Fact]
-    public void PotsBeyondThePalettKeepTheirLookAndGiveNoPaint()
+    public void PotsBeyondThePaletteKeepTheirPaintAndGiveNone()
     {
         using var bed = new AreasBed();
         bed.Play();
