@@ -21,6 +21,7 @@ public static class MinigameList
         Tamagochi.Descriptor.Game,
         Build.Descriptor.Game,
         ColorCreator.Descriptor.Game,
+        Areas.Descriptor.Game,
         MatchRotation.Descriptor.Game,
         Helicopter.Descriptor.Game,
         BattleshipsWorld.Descriptor.Game,
