@@ -94,9 +94,9 @@ public sealed class Soak
     }
 
     /// <summary>
-    /// One scene under random input. Live objects are sampled once a second; the mean of the visit's last third
-    /// may not rise above the mean of its middle third by more than the tolerance (a leak grows with time, the
-    /// ups and downs of play do not).
+    /// One scene under random input. Live objects are sampled once a second while it is the active scene; the mean
+    /// of the visit's last third may not rise above the mean of its middle third by more than the tolerance (a leak
+    /// grows with time, the ups and downs of play do not).
     /// </summary>
     void Visit(string scene, float seconds)
     {
@@ -108,7 +108,9 @@ public sealed class Soak
         {
             RandomInput();
             host.Step();
-            if (i % perSample == 0) samples.Add(LiveObjects());
+            // Random taps can leave the scene (a gate closed, a button to another screen): only the visited
+            // scene's own samples are compared, since another scene's objects are no leak of this one.
+            if (i % perSample == 0 && SceneManager.GetActiveScene().name == scene) samples.Add(LiveObjects());
         }
         host.ClearLog();
         int n = samples.Count / 3;
