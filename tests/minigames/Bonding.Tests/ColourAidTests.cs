@@ -8,12 +8,12 @@ namespace Brivelton.Game.Tests.Bonding;
 [Collection("Engine")]
 public class ColourAidTests
 {
-    static Sprite? Shown(ColourAidMark m) => m.symbol.enabled ? m.symbol.sprite : null;
+    static Sprite Shown(ColourAidMark m) => m.symbol.enabled ? m.symbol.sprite : null;
 
-    static Sprite? PictureMark(Component picture) =>
+    static Sprite PictureMark(Component picture) =>
         Shown(picture.GetComponentsInChildren<ColourAidMark>().First(m => m.follow == picture.GetComponent<SpriteRenderer>()));
 
-    static Sprite? PlugMark(LeftConnection left) => Shown(left.plug!.GetComponentInChildren<ColourAidMark>()!);
+    static Sprite PlugMark(LeftConnection left) => Shown(left.plug!.GetComponentInChildren<ColourAidMark>()!);
 
     static bool IsColourPair(Sprite s) => ColourAidMarks.Coloured.Any(p => s.name.StartsWith(p.art, StringComparison.Ordinal));
 

@@ -9,7 +9,7 @@ public class ColourAidTests
 {
     static ColourAidMark MarkOn(GameObject go) => go.GetComponentInChildren<ColourAidMark>()!;
 
-    static Sprite? Shown(ColourAidMark m) => m.symbol.enabled ? m.symbol.sprite : null;
+    static Sprite Shown(ColourAidMark m) => m.symbol.enabled ? m.symbol.sprite : null;
 
     /// <summary>The swatch's marks: the colour to make, then the two buckets that make it.</summary>
     static ColourAidMark[] SwatchMarks(Controller c) => c.Swatch!.GetComponentsInChildren<ColourAidMark>();

@@ -8,12 +8,12 @@ namespace Brivelton.Game.Tests.ShopList;
 [Collection("Engine")]
 public class ColourAidTests
 {
-    static Sprite? Shown(ColourAidMark m) => m.symbol.enabled ? m.symbol.sprite : null;
+    static Sprite Shown(ColourAidMark m) => m.symbol.enabled ? m.symbol.sprite : null;
 
     /// <summary>What the marks on a picture show: on a can its label, on a list entry its label then its number.</summary>
-    static Sprite?[] Marks(GameObject go) => go.GetComponentsInChildren<ColourAidMark>(true).Select(Shown).ToArray();
+    static Sprite[] Marks(GameObject go) => go.GetComponentsInChildren<ColourAidMark>(true).Select(Shown).ToArray();
 
-    static Sprite? Mark(GameObject go) => Marks(go).Single();
+    static Sprite Mark(GameObject go) => Marks(go).Single();
 
     [Fact]
     public void AChildGoingBySymbolsFillsEveryListAndEveryCanWearsItsPaintsSymbolWhereverItIs()
