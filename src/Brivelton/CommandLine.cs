@@ -23,6 +23,8 @@ public sealed class CommandLine
     public bool Xdotool;
     /// <summary>--fullscreen (true) or --windowed (false) for this run; null starts as the last run was left.</summary>
     public bool? FullScreen;
+    /// <summary>--colour-aid: the colour games show their colours' symbols this run.</summary>
+    public bool ColourAidOn;
 
     public const string Usage =
         "usage: Brivelton [options]\n" +
@@ -46,6 +48,7 @@ public sealed class CommandLine
         "  --xdotool           with --autoplay in the window: the bot moves the desktop pointer with xdotool\n" +
         "  --fullscreen        start in full screen (F11 switches; the window remembers the last choice)\n" +
         "  --windowed          start in a window\n" +
+        "  --colour-aid        show the colour symbols in the colour games this run\n" +
         "  --help              show this text";
 
     /// <summary>Parses the arguments; null with <paramref name="error"/> set when they are wrong.</summary>
@@ -81,6 +84,7 @@ public sealed class CommandLine
                     case "--soak": o.Soak = PositiveFloat(a, Next()); o.Headless = true; break;
                     case "--size": (o.Width, o.Height) = Size(Next()); break;
                     case "--xdotool": o.Xdotool = true; break;
+                    case "--colour-aid": o.ColourAidOn = true; break;
                     case "--fullscreen": case "--windowed":
                         if (o.FullScreen != null && o.FullScreen != (a == "--fullscreen")) throw new FormatException("--fullscreen and --windowed exclude each other");
                         o.FullScreen = a == "--fullscreen";

@@ -49,6 +49,7 @@ public static class Program
         using var host = new HeadlessHost(options.Seed, echoLog: options.Soak == null);
         GameSetup.RegisterScenes(MinigameList.All);
         ManagerUser.languageOverride = options.Lang;
+        ColourAid.Enabled = options.ColourAidOn;
         if (!GameSetup.Boot(options.Scene)) return 1;
         if (options.Soak is float perScene) return new Soak(host, perScene, options.Seed ?? 1).Run();
         var session = new Session(options, script, null);

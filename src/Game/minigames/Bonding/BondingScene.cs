@@ -61,6 +61,7 @@ public static partial class BondingScene
         var first = controller.allLeftSprites[0];
         controller.LeftButtons = RowsY.Select((y, i) => Left(i, new Vector3(LeftX, y, 0), first)).ToArray();
         controller.rightButtons = RowsY.Select((y, i) => Right(i, new Vector3(RightX, y, 0), controller.allRightSprites[0])).ToArray();
+        ColourAidMarks.Add(controller);
         controller.sparkPart = Sparks();
         controller.iterationMask = Shutter(controller);
 

@@ -85,6 +85,7 @@ public static class ColorCreatorScene
 
         c.check = Button("Check", "colorcreator/check", CheckSpot, Controller.EndTag);
         c.resetButton = Button("Reset", "colorcreator/reset", ResetSpot, "Reset");
+        ColourAidMarks.Add(c);
 
         c.paint = Props.Create(Prop.PaintPot, null);
         c.paint.transform.position = PourSpot;

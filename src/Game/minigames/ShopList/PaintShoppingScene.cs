@@ -61,6 +61,7 @@ public static partial class PaintShoppingScene
         c.basket = Cart(out c.itemListCart);
         c.returnButton = Button("Return", "shoplist/return", ReturnSpot, Controller.ReturnTag, null);
         c.dragging = CarriedCan();
+        ColourAidMarks.Add(c);
 
         c.dunnAnim = Cast.CreatePuppet(Characters.Dunn, null);
         c.dunnAnim.transform.position = DunnSpot;
