@@ -1,0 +1,94 @@
+using System.Globalization;
+
+/// <summary>The words of the parent corner and the good-night screen in the nine languages ("la" is Latin-American Spanish).</summary>
+public static class CornerWords
+{
+    public const string Title = "title", Progress = "progress", Settings = "settings", Stars = "stars", Pictures = "pictures",
+        OfForty = "of_forty", Chart = "chart", Total = "total", Wins = "wins", Never = "never", Today = "today", Yesterday = "yesterday",
+        DaysAgo = "days_ago", Language = "language", Sound = "sound", Adverts = "adverts", CrossPromotion = "cross_promotion",
+        ColourAid = "colour_aid", WindDownTitle = "wind_down", WindDownHint = "wind_down_hint", On = "on", Off = "off",
+        Minutes = "minutes", Left = "left", AdvertsHint = "adverts_hint", GoodNight = "good_night";
+
+    static readonly Dictionary<string, Dictionary<string, string>> table = new()
+    {
+        [Title] = T("Rincón de los padres", "Parents' corner", "Elternecke", "Coin des parents", "Cantinho dos pais",
+            "Rincón de los papás", "Уголок для родителей", "Angolo dei genitori", "부모님 코너"),
+        [Progress] = T("Progreso", "Progress", "Fortschritt", "Progrès", "Progresso", "Progreso", "Успехи", "Progressi", "진행 상황"),
+        [Settings] = T("Ajustes", "Settings", "Einstellungen", "Réglages", "Definições", "Configuración", "Настройки", "Impostazioni", "설정"),
+        [Stars] = T("Estrellas", "Stars", "Sterne", "Étoiles", "Estrelas", "Estrellas", "Звёзды", "Stelle", "별"),
+        [Pictures] = T("Puzles ganados", "Jigsaw pictures won", "Gewonnene Puzzlebilder", "Puzzles gagnés", "Puzzles ganhos",
+            "Rompecabezas ganados", "Собрано пазлов", "Puzzle vinti", "모은 퍼즐 그림"),
+        [OfForty] = T("{0} de 40", "{0} of 40", "{0} von 40", "{0} sur 40", "{0} de 40", "{0} de 40", "{0} из 40", "{0} su 40", "40개 중 {0}개"),
+        [Chart] = T("Tiempo de juego por día (minutos)", "Time played per day (minutes)", "Spielzeit pro Tag (Minuten)",
+            "Temps de jeu par jour (minutes)", "Tempo de jogo por dia (minutos)", "Tiempo de juego por día (minutos)",
+            "Время игры по дням (минуты)", "Tempo di gioco al giorno (minuti)", "하루 놀이 시간 (분)"),
+        [Total] = T("Últimos 14 días: {0} min", "Last 14 days: {0} min", "Letzte 14 Tage: {0} Min.", "14 derniers jours : {0} min",
+            "Últimos 14 dias: {0} min", "Últimos 14 días: {0} min", "За 14 дней: {0} мин", "Ultimi 14 giorni: {0} min", "최근 14일: {0}분"),
+        [Wins] = T("Ganadas: {0}", "Wins: {0}", "Gewonnen: {0}", "Gagnées : {0}", "Vitórias: {0}", "Ganadas: {0}", "Побед: {0}", "Vinte: {0}", "성공: {0}"),
+        [Never] = T("nunca", "never", "nie", "jamais", "nunca", "nunca", "ещё не играл", "mai", "아직 안 함"),
+        [Today] = T("hoy", "today", "heute", "aujourd'hui", "hoje", "hoy", "сегодня", "oggi", "오늘"),
+        [Yesterday] = T("ayer", "yesterday", "gestern", "hier", "ontem", "ayer", "вчера", "ieri", "어제"),
+        [DaysAgo] = T("hace {0} días", "{0} days ago", "vor {0} Tagen", "il y a {0} jours", "há {0} dias", "hace {0} días",
+            "{0} дн. назад", "{0} giorni fa", "{0}일 전"),
+        [Language] = T("Idioma", "Language", "Sprache", "Langue", "Língua", "Idioma", "Язык", "Lingua", "언어"),
+        [Sound] = T("Música", "Music", "Musik", "Musique", "Música", "Música", "Музыка", "Musica", "음악"),
+        [Adverts] = T("Anuncios", "Adverts", "Werbung", "Publicités", "Anúncios", "Anuncios", "Реклама", "Pubblicità", "광고"),
+        [AdvertsHint] = T("Sin anuncios, la recompensa grande se da igual.", "With adverts off, the bigger reward comes without one.",
+            "Ohne Werbung gibt es die große Belohnung trotzdem.", "Sans publicité, la grande récompense est quand même donnée.",
+            "Sem anúncios, a recompensa maior é dada na mesma.", "Sin anuncios, la recompensa grande se da igual.",
+            "Без рекламы большая награда выдаётся и так.", "Senza pubblicità, il premio grande arriva lo stesso.",
+            "광고를 끄면 큰 보상을 광고 없이 받아요."),
+        [CrossPromotion] = T("Nuestros otros juegos", "Our other games", "Unsere anderen Spiele", "Nos autres jeux", "Os nossos outros jogos",
+            "Nuestros otros juegos", "Другие наши игры", "I nostri altri giochi", "다른 게임 소개"),
+        [ColourAid] = T("Ayuda para los colores", "Colour help", "Farbhilfe", "Aide aux couleurs", "Ajuda com as cores",
+            "Ayuda para los colores", "Подсказка для цветов", "Aiuto per i colori", "색깔 도우미"),
+        [WindDownTitle] = T("Hora de descansar", "Wind-down timer", "Ruhezeit-Uhr", "Minuteur du coucher", "Hora de descansar",
+            "Hora de descansar", "Таймер отдыха", "Timer della nanna", "마무리 타이머"),
+        [WindDownHint] = T("Se acaba el juego en curso y llega la pantalla de buenas noches.",
+            "The game in progress ends, then the good-night screen comes.",
+            "Das laufende Spiel endet, dann kommt der Gute-Nacht-Bildschirm.",
+            "La partie en cours se termine, puis vient l'écran de bonne nuit.",
+            "O jogo em curso termina e depois vem o ecrã de boa noite.",
+            "Se termina el juego en curso y llega la pantalla de buenas noches.",
+            "Текущая игра закончится, затем появится экран «Спокойной ночи».",
+            "Il gioco in corso finisce, poi arriva la schermata della buonanotte.",
+            "하던 게임이 끝나면 잘 자요 화면이 나와요."),
+        [On] = T("Sí", "On", "An", "Oui", "Sim", "Sí", "Вкл.", "Sì", "켜기"),
+        [Off] = T("No", "Off", "Aus", "Non", "Não", "No", "Выкл.", "No", "끄기"),
+        [Minutes] = T("{0} min", "{0} min", "{0} Min.", "{0} min", "{0} min", "{0} min", "{0} мин", "{0} min", "{0}분"),
+        [Left] = T("Quedan {0} min", "{0} min left", "Noch {0} Min.", "Encore {0} min", "Faltam {0} min", "Quedan {0} min",
+            "Осталось {0} мин", "Mancano {0} min", "{0}분 남음"),
+        [GoodNight] = T("¡Buenas noches!", "Good night!", "Gute Nacht!", "Bonne nuit !", "Boa noite!", "¡Buenas noches!",
+            "Спокойной ночи!", "Buonanotte!", "잘 자요!"),
+    };
+
+    static Dictionary<string, string> T(string es, string en, string de, string fr, string pt, string la, string ru, string it, string ko) => new()
+    {
+        ["es"] = es, ["en"] = en, ["de"] = de, ["fr"] = fr, ["pt"] = pt, ["la"] = la, ["ru"] = ru, ["it"] = it, ["ko"] = ko,
+    };
+
+    /// <summary>Every key the table holds.</summary>
+    public static IEnumerable<string> Keys => table.Keys;
+
+    /// <summary>The text in <paramref name="code"/> (English for a code that is not one of the nine).</summary>
+    public static string Get(string key, string code) =>
+        table[key].TryGetValue(code ?? "", out var text) ? text : table[key]["en"];
+
+    public static string Get(string key) => Get(key, ManagerUser.UserInfo?.Language);
+
+    public static string Format(string key, object value) => Get(key).Replace("{0}", Convert.ToString(value, CultureInfo.InvariantCulture));
+
+    /// <summary>The culture that names days in a language of the game.</summary>
+    public static CultureInfo Culture(string code) => CultureInfo.GetCultureInfo(code == "la" ? "es-419" : code ?? "en");
+
+    /// <summary>When a game was last played, in words: never, today, yesterday, some days ago, or its date.</summary>
+    public static string LastPlayed(DateTime? when, DateOnly today)
+    {
+        if (when is not { } t) return Get(Never);
+        int days = today.DayNumber - DateOnly.FromDateTime(t).DayNumber;
+        if (days <= 0) return Get(Today);
+        if (days == 1) return Get(Yesterday);
+        if (days < 14) return Format(DaysAgo, days);
+        return t.ToString("d MMM", Culture(ManagerUser.UserInfo?.Language));
+    }
+}

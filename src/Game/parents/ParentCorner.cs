@@ -1,0 +1,74 @@
+/// <summary>
+/// The parent corner's screen: its two pages, the settings' buttons showing what is chosen, the wind-down's time
+/// left. Every choice takes effect at once and is written to the corner's file (language and music to the profile).
+/// </summary>
+public sealed class ParentCorner : MonoBehaviour
+{
+    /// <summary>The page shown when the corner opens again (after a change of language rebuilds it).</summary>
+    [ProcessWide("the corner's page across its rebuilds")] public static int lastPage;
+
+    public KitButton[] tabs = Array.Empty<KitButton>();
+    public GameObject[] pages = Array.Empty<GameObject>();
+    /// <summary>Each setting's buttons with the value each stands for, and how to read the setting now.</summary>
+    public readonly List<(KitButton button, Func<bool> chosen)> choices = new();
+    public Label timeLeft;
+
+    int shownMinutes = -1;
+
+    [ResetOnHostStart]
+    internal static void ResetStatics() => lastPage = 0;
+
+    public void ShowPage(int page)
+    {
+        lastPage = page;
+        for (int i = 0; i < pages.Length; i++)
+        {
+            pages[i].SetActive(i == page);
+            tabs[i].SetLook(ButtonShape.Pill, i == page ? Characters.Kessa : null);
+        }
+    }
+
+    /// <summary>Shows every setting's chosen button in colour and the others in grey.</summary>
+    public void Refresh()
+    {
+        foreach (var (button, chosen) in choices) button.SetLook(ButtonShape.Pill, chosen() ? Characters.Dunn : null);
+        shownMinutes = -1;
+    }
+
+    public void ChooseLanguage(string code)
+    {
+        if (ManagerUser.UserInfo == null || code == ManagerUser.UserInfo.Language) return;
+        ManagerUser.ChangeLanguage(code);
+        // Every word of the corner is in the new language once it is built again.
+        ManagerScenes.LoadScene(ParentCornerScene.Name);
+    }
+
+    public void ChooseMusic(bool on)
+    {
+        if (on == !ManagerSound.MUTED) return;
+        var menu = Desplegable2.Instance;
+        if (menu) MenuMotion.ToggleSound(menu.soundImage, menu.soundOn, menu.soundOff);
+        else MenuMotion.ToggleSound(null, null, null);
+        Refresh();
+    }
+
+    public void Choose(Action apply)
+    {
+        apply();
+        Refresh();
+    }
+
+    public void Close() => ManagerScenes.LoadScene(WorldMenuScene.Name);
+
+    protected override void Start() => Refresh();
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.Escape) && !BackKey.AnyOpen) Close();
+        if (!timeLeft) return;
+        int minutes = WindDown.Running ? (int)MathF.Ceiling(WindDown.SecondsLeft / 60f) : 0;
+        if (minutes == shownMinutes) return;
+        shownMinutes = minutes;
+        timeLeft.text = WindDown.Running ? CornerWords.Format(CornerWords.Left, minutes) : "";
+    }
+}
