@@ -96,7 +96,7 @@ public static class CornerFile
         }
         if (data != null) Parse(data, record, problems);
         if (problems.Count == 0) return record;
-        string aside = KeepAside(path);
+        string aside = FileAside.Copy(path, DamagedInfix, out _);
         Log.Warning("the parent corner's file " + path + " has " + string.Join("; ", problems) + "; "
             + (aside != null ? "kept as " + aside : "it could not be kept aside") + ", using the defaults for what was wrong");
         return record;
@@ -190,24 +190,5 @@ public static class CornerFile
     {
         var text = v.GetRawText();
         return text.Length <= 40 ? text : text[..40] + "…";
-    }
-
-    /// <summary>Copies the file to "name.damaged-yyyyMMdd-HHmmss" (with "-2", "-3"… when taken); null when it cannot.</summary>
-    static string KeepAside(string path)
-    {
-        string stem = path + DamagedInfix + Application.localTime.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        for (int n = 1; n < 1000; n++)
-        {
-            string aside = n == 1 ? stem : stem + "-" + n;
-            if (File.Exists(aside)) continue;
-            try
-            {
-                File.Copy(path, aside);
-                return aside;
-            }
-            catch (IOException) when (File.Exists(aside)) { }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
-        }
-        return null;
     }
 }

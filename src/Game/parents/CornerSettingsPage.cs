@@ -16,11 +16,13 @@ public static class CornerSettingsPage
         for (int i = 0; i < Main.Languages.Length; i++)
         {
             string code = Main.Languages[i];
-            var b = Pill(langCard.rectTransform, Quillmoor.Dict.FromCode(code), new Vector2(cell - 10, 76),
-                new Vector2((i % 3 - 1) * cell, 130 - i / 3 * 100), () => corner.ChooseLanguage(code));
+            var b = Pill(langCard.rectTransform, Quillmoor.Dict.FromCode(code), new Vector2(cell - 10, 68),
+                new Vector2((i % 3 - 1) * cell, 165 - i / 3 * 80), () => corner.ChooseLanguage(code));
             b.name = "Language_" + code;
             corner.choices.Add((b, () => ManagerUser.UserInfo?.Language == code));
         }
+
+        ResetRow(corner, langCard.rectTransform, page.parent, leftW, lang);
 
         var card = Kit.Panel(page, new Vector2(rightW, 560), Color.white);
         card.name = "SettingsCard";
@@ -58,6 +60,36 @@ public static class CornerSettingsPage
             corner.choices.Add((b, () => CornerSettings.WindDownMinutes == minutes));
         }
         Hint(rt, CornerWords.Get(CornerWords.WindDownHint, lang), y - 52, rightW);
+    }
+
+    /// <summary>The button that starts the child's progress again, its result in words, and the question that comes first.</summary>
+    static void ResetRow(ParentCorner corner, RectTransform card, Transform root, float width, string lang)
+    {
+        Heading(card, CornerWords.Get(CornerWords.Progress, lang), new Vector2(0, -82), width - 40);
+        var b = Kit.PillButton(card, CornerWords.Get(CornerWords.Reset, lang), Characters.Marlo);
+        b.name = "Reset";
+        var brt = (RectTransform)b.transform;
+        brt.sizeDelta = new Vector2(Math.Min(300, width - 60), 70);
+        brt.anchoredPosition = new Vector2(0, -150);
+        b.onClick.AddListener(corner.AskReset);
+        corner.resetStatus = Kit.Label(card, "", 18, TextLook.Plain, new Vector2(width - 50, 70));
+        corner.resetStatus.name = "ResetStatus";
+        corner.resetStatus.rectTransform.anchoredPosition = new Vector2(0, -228);
+
+        var shade = UiBuild.Stretch("ResetQuestion", root);
+        ServiceUi.Backdrop(shade);
+        var panel = Kit.Panel(shade, new Vector2(720, 340), Color.white).rectTransform;
+        var question = Kit.Label(panel, CornerWords.Get(CornerWords.ResetQuestion, lang), 28, TextLook.Plain, new Vector2(620, 150));
+        question.rectTransform.anchoredPosition = new Vector2(0, 50);
+        var cancel = Pill(panel, CornerWords.Get(CornerWords.Cancel, lang), new Vector2(250, 76), new Vector2(-150, -100), corner.CancelReset);
+        cancel.name = "ResetCancel";
+        var yes = Kit.PillButton(panel, CornerWords.Get(CornerWords.Reset, lang), Characters.Marlo);
+        yes.name = "ResetYes";
+        ((RectTransform)yes.transform).sizeDelta = new Vector2(250, 76);
+        ((RectTransform)yes.transform).anchoredPosition = new Vector2(150, -100);
+        yes.onClick.AddListener(corner.ConfirmReset);
+        corner.resetQuestion = shade.gameObject;
+        shade.gameObject.SetActive(false);
     }
 
     /// <summary>A setting's row: its name on the left, an On and an Off button on the right.</summary>

@@ -7,7 +7,8 @@ public static class CornerWords
         OfForty = "of_forty", Chart = "chart", Total = "total", Wins = "wins", Never = "never", Today = "today", Yesterday = "yesterday",
         DaysAgo = "days_ago", Language = "language", Sound = "sound", Adverts = "adverts", CrossPromotion = "cross_promotion",
         ColourAid = "colour_aid", WindDownTitle = "wind_down", WindDownHint = "wind_down_hint", On = "on", Off = "off",
-        Minutes = "minutes", Left = "left", AdvertsHint = "adverts_hint", GoodNight = "good_night";
+        Minutes = "minutes", Left = "left", AdvertsHint = "adverts_hint", GoodNight = "good_night",
+        Reset = "reset", ResetQuestion = "reset_question", Cancel = "cancel", ResetDone = "reset_done", ResetFailed = "reset_failed";
 
     static readonly Dictionary<string, Dictionary<string, string>> table = new()
     {
@@ -25,7 +26,7 @@ public static class CornerWords
         [Total] = T("Últimos 14 días: {0} min", "Last 14 days: {0} min", "Letzte 14 Tage: {0} Min.", "14 derniers jours : {0} min",
             "Últimos 14 dias: {0} min", "Últimos 14 días: {0} min", "За 14 дней: {0} мин", "Ultimi 14 giorni: {0} min", "최근 14일: {0}분"),
         [Wins] = T("Ganadas: {0}", "Wins: {0}", "Gewonnen: {0}", "Gagnées : {0}", "Vitórias: {0}", "Ganadas: {0}", "Побед: {0}", "Vinte: {0}", "성공: {0}"),
-        [Never] = T("nunca", "never", "nie", "jamais", "nunca", "nunca", "ещё не играл", "mai", "아직 안 함"),
+        [Never] = T("nunca", "never", "nie", "jamais", "nunca", "nunca", "ещё нет", "mai", "아직 안 함"),
         [Today] = T("hoy", "today", "heute", "aujourd'hui", "hoje", "hoy", "сегодня", "oggi", "오늘"),
         [Yesterday] = T("ayer", "yesterday", "gestern", "hier", "ontem", "ayer", "вчера", "ieri", "어제"),
         [DaysAgo] = T("hace {0} días", "{0} days ago", "vor {0} Tagen", "il y a {0} jours", "há {0} dias", "hace {0} días",
@@ -58,6 +59,26 @@ public static class CornerWords
         [Minutes] = T("{0} min", "{0} min", "{0} Min.", "{0} min", "{0} min", "{0} min", "{0} мин", "{0} min", "{0}분"),
         [Left] = T("Quedan {0} min", "{0} min left", "Noch {0} Min.", "Encore {0} min", "Faltam {0} min", "Quedan {0} min",
             "Осталось {0} мин", "Mancano {0} min", "{0}분 남음"),
+        [Reset] = T("Empezar de nuevo", "Start again", "Neu anfangen", "Recommencer", "Começar de novo", "Empezar de nuevo",
+            "Начать заново", "Ricominciare", "처음부터 다시"),
+        [ResetQuestion] = T("Todos los juegos, puzles y estrellas vuelven a empezar. El archivo anterior se guarda aparte.",
+            "All games, jigsaw pictures and stars start again from the beginning. The old file is kept aside.",
+            "Alle Spiele, Puzzlebilder und Sterne beginnen von vorn. Die alte Datei wird aufbewahrt.",
+            "Tous les jeux, puzzles et étoiles repartent de zéro. L'ancien fichier est conservé à part.",
+            "Todos os jogos, puzzles e estrelas começam de novo. O ficheiro antigo fica guardado à parte.",
+            "Todos los juegos, rompecabezas y estrellas vuelven a empezar. El archivo anterior se guarda aparte.",
+            "Все игры, пазлы и звёзды начнутся сначала. Старый файл сохранится отдельно.",
+            "Tutti i giochi, i puzzle e le stelle ricominciano da capo. Il vecchio file viene conservato a parte.",
+            "모든 게임, 퍼즐 그림, 별이 처음부터 다시 시작돼요. 예전 파일은 따로 보관해요."),
+        [Cancel] = T("Cancelar", "Cancel", "Abbrechen", "Annuler", "Cancelar", "Cancelar", "Отмена", "Annulla", "취소"),
+        [ResetDone] = T("Listo: todo empieza de nuevo. El archivo anterior está guardado.", "Done: everything starts again. The old file is kept.",
+            "Fertig: Alles beginnt von vorn. Die alte Datei ist aufbewahrt.", "C'est fait : tout recommence. L'ancien fichier est conservé.",
+            "Feito: tudo começa de novo. O ficheiro antigo está guardado.", "Listo: todo empieza de nuevo. El archivo anterior está guardado.",
+            "Готово: всё начинается заново. Старый файл сохранён.", "Fatto: si ricomincia da capo. Il vecchio file è conservato.",
+            "완료: 모두 처음부터 시작해요. 예전 파일은 보관했어요."),
+        [ResetFailed] = T("No se pudo empezar de nuevo: {0}", "Could not start again: {0}", "Neustart nicht möglich: {0}",
+            "Impossible de recommencer : {0}", "Não foi possível começar de novo: {0}", "No se pudo empezar de nuevo: {0}",
+            "Не удалось начать заново: {0}", "Impossibile ricominciare: {0}", "다시 시작하지 못했어요: {0}"),
         [GoodNight] = T("¡Buenas noches!", "Good night!", "Gute Nacht!", "Bonne nuit !", "Boa noite!", "¡Buenas noches!",
             "Спокойной ночи!", "Buonanotte!", "잘 자요!"),
     };

@@ -12,11 +12,20 @@ public sealed class ParentCorner : MonoBehaviour
     /// <summary>Each setting's buttons with the value each stands for, and how to read the setting now.</summary>
     public readonly List<(KitButton button, Func<bool> chosen)> choices = new();
     public Label timeLeft;
+    public Label resetStatus;
+    public GameObject resetQuestion;
 
     int shownMinutes = -1;
 
+    /// <summary>The words of the last reset, shown once by the corner built again after it.</summary>
+    [ProcessWide("the corner's message across its rebuild")] static (string text, bool failed)? resetMessage;
+
     [ResetOnHostStart]
-    internal static void ResetStatics() => lastPage = 0;
+    internal static void ResetStatics()
+    {
+        lastPage = 0;
+        resetMessage = null;
+    }
 
     public void ShowPage(int page)
     {
@@ -60,11 +69,56 @@ public sealed class ParentCorner : MonoBehaviour
 
     public void Close() => ManagerScenes.LoadScene(WorldMenuScene.Name);
 
-    protected override void Start() => Refresh();
+    public void AskReset()
+    {
+        resetQuestion.SetActive(true);
+        BackKey.Opened(resetQuestion);
+    }
+
+    public void CancelReset()
+    {
+        resetQuestion.SetActive(false);
+        BackKey.Closed(resetQuestion);
+    }
+
+    /// <summary>Starts the progress again and says in words how it went.</summary>
+    public void ConfirmReset()
+    {
+        CancelReset();
+        bool done = ProgressReset.Run(out _, out var problem);
+        if (!done)
+        {
+            ShowResetMessage(CornerWords.Get(CornerWords.ResetFailed).Replace("{0}", problem), true);
+            return;
+        }
+        // The progress page is built again from the fresh profile; the message waits for it.
+        resetMessage = (CornerWords.Get(CornerWords.ResetDone), false);
+        ManagerScenes.LoadScene(ParentCornerScene.Name);
+    }
+
+    void ShowResetMessage(string text, bool failed)
+    {
+        resetStatus.text = text;
+        resetStatus.color = failed ? Color.FromBytes(0xc8, 0x2a, 0x2a) : CharacterColors.Outline;
+    }
+
+    protected override void Start()
+    {
+        Refresh();
+        if (resetMessage is not { } m) return;
+        resetMessage = null;
+        ShowResetMessage(m.text, m.failed);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (resetQuestion) BackKey.Closed(resetQuestion);
+    }
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape) && !BackKey.AnyOpen) Close();
+        if (resetQuestion && resetQuestion.activeSelf && BackKey.ClosesPanel(resetQuestion)) CancelReset();
+        else if (Input.GetKeyDown(KeyCode.Escape) && !BackKey.AnyOpen) Close();
         if (!timeLeft) return;
         int minutes = WindDown.Running ? (int)MathF.Ceiling(WindDown.SecondsLeft / 60f) : 0;
         if (minutes == shownMinutes) return;
