@@ -68,13 +68,20 @@ public static class CornerSettingsPage
         Heading(card, CornerWords.Get(CornerWords.Progress, lang), new Vector2(0, -82), width - 40);
         var b = Kit.PillButton(card, CornerWords.Get(CornerWords.Reset, lang), Characters.Marlo);
         b.name = "Reset";
+        float half = (width - 60) / 2;
         var brt = (RectTransform)b.transform;
-        brt.sizeDelta = new Vector2(Math.Min(300, width - 60), 70);
-        brt.anchoredPosition = new Vector2(0, -150);
+        brt.sizeDelta = new Vector2(half, 70);
+        brt.anchoredPosition = new Vector2(-half / 2 - 5, -150);
         b.onClick.AddListener(corner.AskReset);
-        corner.resetStatus = Kit.Label(card, "", 18, TextLook.Plain, new Vector2(width - 50, 70));
-        corner.resetStatus.name = "ResetStatus";
-        corner.resetStatus.rectTransform.anchoredPosition = new Vector2(0, -228);
+        var export = Pill(card, CornerWords.Get(CornerWords.Export, lang), new Vector2(half, 70), new Vector2(half / 2 + 5, -150), corner.Export);
+        export.name = "Export";
+        corner.fileStatus = Kit.Label(card, "", 18, TextLook.Plain, new Vector2(width - 50, 70));
+        corner.fileStatus.name = "FileStatus";
+        // A long path shrinks onto its lines rather than running out of the card.
+        corner.fileStatus.bestFit = true;
+        corner.fileStatus.maxSize = 18;
+        corner.fileStatus.minSize = 11;
+        corner.fileStatus.rectTransform.anchoredPosition = new Vector2(0, -228);
 
         var shade = UiBuild.Stretch("ResetQuestion", root);
         ServiceUi.Backdrop(shade);

@@ -8,7 +8,8 @@ public static class CornerWords
         DaysAgo = "days_ago", Language = "language", Sound = "sound", Adverts = "adverts", CrossPromotion = "cross_promotion",
         ColourAid = "colour_aid", WindDownTitle = "wind_down", WindDownHint = "wind_down_hint", On = "on", Off = "off",
         Minutes = "minutes", Left = "left", AdvertsHint = "adverts_hint", GoodNight = "good_night",
-        Reset = "reset", ResetQuestion = "reset_question", Cancel = "cancel", ResetDone = "reset_done", ResetFailed = "reset_failed";
+        Reset = "reset", ResetQuestion = "reset_question", Cancel = "cancel", ResetDone = "reset_done", ResetFailed = "reset_failed",
+        Export = "export", Exported = "exported", ExportFailed = "export_failed";
 
     static readonly Dictionary<string, Dictionary<string, string>> table = new()
     {
@@ -79,6 +80,12 @@ public static class CornerWords
         [ResetFailed] = T("No se pudo empezar de nuevo: {0}", "Could not start again: {0}", "Neustart nicht möglich: {0}",
             "Impossible de recommencer : {0}", "Não foi possível começar de novo: {0}", "No se pudo empezar de nuevo: {0}",
             "Не удалось начать заново: {0}", "Impossibile ricominciare: {0}", "다시 시작하지 못했어요: {0}"),
+        [Export] = T("Exportar", "Export", "Exportieren", "Exporter", "Exportar", "Exportar", "Экспорт", "Esporta", "내보내기"),
+        [Exported] = T("Archivo guardado en: {0}", "File saved as: {0}", "Datei gespeichert als: {0}", "Fichier enregistré : {0}",
+            "Ficheiro guardado como: {0}", "Archivo guardado en: {0}", "Файл сохранён: {0}", "File salvato come: {0}", "파일 저장 위치: {0}"),
+        [ExportFailed] = T("No se pudo exportar: {0}", "Could not export: {0}", "Export nicht möglich: {0}", "Export impossible : {0}",
+            "Não foi possível exportar: {0}", "No se pudo exportar: {0}", "Не удалось экспортировать: {0}", "Impossibile esportare: {0}",
+            "내보내지 못했어요: {0}"),
         [GoodNight] = T("¡Buenas noches!", "Good night!", "Gute Nacht!", "Bonne nuit !", "Boa noite!", "¡Buenas noches!",
             "Спокойной ночи!", "Buonanotte!", "잘 자요!"),
     };

@@ -12,7 +12,7 @@ public sealed class ParentCorner : MonoBehaviour
     /// <summary>Each setting's buttons with the value each stands for, and how to read the setting now.</summary>
     public readonly List<(KitButton button, Func<bool> chosen)> choices = new();
     public Label timeLeft;
-    public Label resetStatus;
+    public Label fileStatus;
     public GameObject resetQuestion;
 
     int shownMinutes = -1;
@@ -88,7 +88,7 @@ public sealed class ParentCorner : MonoBehaviour
         bool done = ProgressReset.Run(out _, out var problem);
         if (!done)
         {
-            ShowResetMessage(CornerWords.Get(CornerWords.ResetFailed).Replace("{0}", problem), true);
+            ShowMessage(CornerWords.Get(CornerWords.ResetFailed).Replace("{0}", problem), true);
             return;
         }
         // The progress page is built again from the fresh profile; the message waits for it.
@@ -96,10 +96,18 @@ public sealed class ParentCorner : MonoBehaviour
         ManagerScenes.LoadScene(ParentCornerScene.Name);
     }
 
-    void ShowResetMessage(string text, bool failed)
+    /// <summary>Copies the profile's file out for the grown-ups and says where, or why not.</summary>
+    public void Export()
     {
-        resetStatus.text = text;
-        resetStatus.color = failed ? Color.FromBytes(0xc8, 0x2a, 0x2a) : CharacterColors.Outline;
+        var path = ProfileExport.Run(out var problem);
+        ShowMessage(path != null ? CornerWords.Get(CornerWords.Exported).Replace("{0}", path)
+            : CornerWords.Get(CornerWords.ExportFailed).Replace("{0}", problem), path == null);
+    }
+
+    void ShowMessage(string text, bool failed)
+    {
+        fileStatus.text = text;
+        fileStatus.color = failed ? Color.FromBytes(0xc8, 0x2a, 0x2a) : CharacterColors.Outline;
     }
 
     protected override void Start()
@@ -107,7 +115,7 @@ public sealed class ParentCorner : MonoBehaviour
         Refresh();
         if (resetMessage is not { } m) return;
         resetMessage = null;
-        ShowResetMessage(m.text, m.failed);
+        ShowMessage(m.text, m.failed);
     }
 
     protected override void OnDestroy()

@@ -35,8 +35,8 @@ public class ProgressResetTests
         bed.host.Step();
         Assert.True(bed.Find("ResetQuestion").activeSelf);
         bed.host.Tap(bed.Find("ResetYes"));
-        Assert.True(bed.host.RunUntil(() => GameObject.Find("ResetStatus") is { } s && s.GetComponent<Label>().text.Length > 0, 3));
-        Assert.Equal(CornerWords.Get(CornerWords.ResetDone, "fr"), bed.Find("ResetStatus").GetComponent<Label>().text);
+        Assert.True(bed.host.RunUntil(() => GameObject.Find("FileStatus") is { } s && s.GetComponent<Label>().text.Length > 0, 3));
+        Assert.Equal(CornerWords.Get(CornerWords.ResetDone, "fr"), bed.Find("FileStatus").GetComponent<Label>().text);
 
         var u = bed.Profile;
         Assert.Empty(u.Scores);
@@ -89,10 +89,44 @@ public class ProgressResetTests
         bed.host.Step();
         bed.host.Tap(bed.Find("ResetYes"));
         bed.host.Step();
-        var status = bed.Find("ResetStatus").GetComponent<Label>().text;
+        var status = bed.Find("FileStatus").GetComponent<Label>().text;
         Assert.StartsWith(CornerWords.Get(CornerWords.ResetFailed, "fr").Replace("{0}", ""), status);
         Assert.Contains("could not be kept aside", status);
         Assert.Equal(42, bed.Profile.starsAmount);
         Assert.Single(bed.Profile.Scores);
+    }
+
+    [Fact]
+    public void ExportCopiesTheProfileFileOutAndSaysWhereOrWhyNot()
+    {
+        using var bed = Played();
+        var folder = Path.Combine(Path.GetTempPath(), "brivelton-export-" + Guid.NewGuid().ToString("N"));
+        ProfileExport.Folder = folder;
+        try
+        {
+            OpenSettings(bed);
+            bed.Profile.starsAmount = 77;
+            ManagerUser.DataSave();
+            bed.host.Tap(bed.Find("Export"));
+            bed.host.Step();
+            var file = Assert.Single(Directory.GetFiles(folder, ProfileExport.FilePrefix + "*.binary"));
+            Assert.Equal(File.ReadAllBytes(ManagerUser.FilePath), File.ReadAllBytes(file));
+            Assert.Equal(CornerWords.Get(CornerWords.Exported, "fr").Replace("{0}", file), bed.Find("FileStatus").GetComponent<Label>().text);
+
+            // A file where the folder should be: the export fails and says so.
+            Directory.Delete(folder, true);
+            File.WriteAllText(folder, "in the way");
+            bed.host.Tap(bed.Find("Export"));
+            bed.host.Step();
+            var status = bed.Find("FileStatus").GetComponent<Label>().text;
+            Assert.StartsWith(CornerWords.Get(CornerWords.ExportFailed, "fr").Replace("{0}", ""), status);
+            Assert.Contains("cannot write to " + folder, status);
+        }
+        finally
+        {
+            ProfileExport.Folder = ProfileExport.DefaultFolder;
+            if (File.Exists(folder)) File.Delete(folder);
+            if (Directory.Exists(folder)) Directory.Delete(folder, true);
+        }
     }
 }
