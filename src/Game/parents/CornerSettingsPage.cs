@@ -65,38 +65,47 @@ public static class CornerSettingsPage
     /// <summary>The button that starts the child's progress again, its result in words, and the question that comes first.</summary>
     static void ResetRow(ParentCorner corner, RectTransform card, Transform root, float width, string lang)
     {
-        Heading(card, CornerWords.Get(CornerWords.Progress, lang), new Vector2(0, -82), width - 40);
+        Heading(card, CornerWords.Get(CornerWords.Progress, lang), new Vector2(0, -72), width - 40);
+        float third = (width - 60) / 3;
         var b = Kit.PillButton(card, CornerWords.Get(CornerWords.Reset, lang), Characters.Marlo);
         b.name = "Reset";
-        float half = (width - 60) / 2;
         var brt = (RectTransform)b.transform;
-        brt.sizeDelta = new Vector2(half, 70);
-        brt.anchoredPosition = new Vector2(-half / 2 - 5, -150);
+        brt.sizeDelta = new Vector2(third, 64);
+        brt.anchoredPosition = new Vector2(-third - 10, -132);
         b.onClick.AddListener(corner.AskReset);
-        var export = Pill(card, CornerWords.Get(CornerWords.Export, lang), new Vector2(half, 70), new Vector2(half / 2 + 5, -150), corner.Export);
-        export.name = "Export";
-        corner.fileStatus = Kit.Label(card, "", 18, TextLook.Plain, new Vector2(width - 50, 70));
+        Pill(card, CornerWords.Get(CornerWords.Export, lang), new Vector2(third, 64), new Vector2(0, -132), corner.Export).name = "Export";
+        Pill(card, CornerWords.Get(CornerWords.Import, lang), new Vector2(third, 64), new Vector2(third + 10, -132), corner.AskImport).name = "Import";
+        corner.fileStatus = Kit.Label(card, "", 18, TextLook.Plain, new Vector2(width - 50, 92));
         corner.fileStatus.name = "FileStatus";
         // A long path shrinks onto its lines rather than running out of the card.
         corner.fileStatus.bestFit = true;
         corner.fileStatus.maxSize = 18;
         corner.fileStatus.minSize = 11;
-        corner.fileStatus.rectTransform.anchoredPosition = new Vector2(0, -228);
+        corner.fileStatus.rectTransform.anchoredPosition = new Vector2(0, -222);
 
-        var shade = UiBuild.Stretch("ResetQuestion", root);
+        corner.resetQuestion = Question(corner, root, "Reset", CornerWords.Get(CornerWords.ResetQuestion, lang), CornerWords.Get(CornerWords.Reset, lang), corner.ConfirmReset, lang, out _);
+        corner.importQuestion = Question(corner, root, "Import", CornerWords.Get(CornerWords.ImportQuestion, lang), CornerWords.Get(CornerWords.Import, lang), corner.ConfirmImport, lang, out corner.importText);
+    }
+
+    /// <summary>A question over the whole corner with a Cancel and a red go-ahead button; hidden until asked.</summary>
+    static GameObject Question(ParentCorner corner, Transform root, string name, string text, string yesText, Action yes, string lang, out Label label)
+    {
+        var shade = UiBuild.Stretch(name + "Question", root);
         ServiceUi.Backdrop(shade);
         var panel = Kit.Panel(shade, new Vector2(720, 340), Color.white).rectTransform;
-        var question = Kit.Label(panel, CornerWords.Get(CornerWords.ResetQuestion, lang), 28, TextLook.Plain, new Vector2(620, 150));
-        question.rectTransform.anchoredPosition = new Vector2(0, 50);
-        var cancel = Pill(panel, CornerWords.Get(CornerWords.Cancel, lang), new Vector2(250, 76), new Vector2(-150, -100), corner.CancelReset);
-        cancel.name = "ResetCancel";
-        var yes = Kit.PillButton(panel, CornerWords.Get(CornerWords.Reset, lang), Characters.Marlo);
-        yes.name = "ResetYes";
-        ((RectTransform)yes.transform).sizeDelta = new Vector2(250, 76);
-        ((RectTransform)yes.transform).anchoredPosition = new Vector2(150, -100);
-        yes.onClick.AddListener(corner.ConfirmReset);
-        corner.resetQuestion = shade.gameObject;
+        label = Kit.Label(panel, text, 28, TextLook.Plain, new Vector2(620, 150));
+        label.bestFit = true;
+        label.minSize = 16;
+        label.maxSize = 28;
+        label.rectTransform.anchoredPosition = new Vector2(0, 50);
+        Pill(panel, CornerWords.Get(CornerWords.Cancel, lang), new Vector2(250, 76), new Vector2(-150, -100), corner.CloseQuestions).name = name + "Cancel";
+        var go = Kit.PillButton(panel, yesText, Characters.Marlo);
+        go.name = name + "Yes";
+        ((RectTransform)go.transform).sizeDelta = new Vector2(250, 76);
+        ((RectTransform)go.transform).anchoredPosition = new Vector2(150, -100);
+        go.onClick.AddListener(yes);
         shade.gameObject.SetActive(false);
+        return shade.gameObject;
     }
 
     /// <summary>A setting's row: its name on the left, an On and an Off button on the right.</summary>

@@ -9,7 +9,8 @@ public static class CornerWords
         ColourAid = "colour_aid", WindDownTitle = "wind_down", WindDownHint = "wind_down_hint", On = "on", Off = "off",
         Minutes = "minutes", Left = "left", AdvertsHint = "adverts_hint", GoodNight = "good_night",
         Reset = "reset", ResetQuestion = "reset_question", Cancel = "cancel", ResetDone = "reset_done", ResetFailed = "reset_failed",
-        Export = "export", Exported = "exported", ExportFailed = "export_failed";
+        Export = "export", Exported = "exported", ExportFailed = "export_failed",
+        Import = "import", ImportQuestion = "import_question", Imported = "imported", ImportFailed = "import_failed";
 
     static readonly Dictionary<string, Dictionary<string, string>> table = new()
     {
@@ -86,6 +87,20 @@ public static class CornerWords
         [ExportFailed] = T("No se pudo exportar: {0}", "Could not export: {0}", "Export nicht möglich: {0}", "Export impossible : {0}",
             "Não foi possível exportar: {0}", "No se pudo exportar: {0}", "Не удалось экспортировать: {0}", "Impossibile esportare: {0}",
             "내보내지 못했어요: {0}"),
+        [Import] = T("Importar", "Import", "Importieren", "Importer", "Importar", "Importar", "Импорт", "Importa", "가져오기"),
+        [ImportQuestion] = T("¿Cargar {0}? El progreso actual se guarda aparte.", "Load {0}? The current progress is kept aside.",
+            "{0} laden? Der jetzige Fortschritt wird aufbewahrt.", "Charger {0} ? La progression actuelle est conservée à part.",
+            "Carregar {0}? O progresso atual fica guardado à parte.", "¿Cargar {0}? El progreso actual se guarda aparte.",
+            "Загрузить {0}? Текущие успехи сохранятся отдельно.", "Caricare {0}? I progressi attuali vengono conservati a parte.",
+            "{0} 파일을 불러올까요? 지금 진행 상황은 따로 보관해요."),
+        [Imported] = T("Cargado: {0}. El progreso anterior está guardado.", "Loaded: {0}. The previous progress is kept.",
+            "Geladen: {0}. Der vorige Fortschritt ist aufbewahrt.", "Chargé : {0}. La progression précédente est conservée.",
+            "Carregado: {0}. O progresso anterior está guardado.", "Cargado: {0}. El progreso anterior está guardado.",
+            "Загружено: {0}. Прежние успехи сохранены.", "Caricato: {0}. I progressi precedenti sono conservati.",
+            "불러옴: {0}. 예전 진행 상황은 보관했어요."),
+        [ImportFailed] = T("No se pudo importar: {0}", "Could not import: {0}", "Import nicht möglich: {0}", "Import impossible : {0}",
+            "Não foi possível importar: {0}", "No se pudo importar: {0}", "Не удалось импортировать: {0}", "Impossibile importare: {0}",
+            "가져오지 못했어요: {0}"),
         [GoodNight] = T("¡Buenas noches!", "Good night!", "Gute Nacht!", "Bonne nuit !", "Boa noite!", "¡Buenas noches!",
             "Спокойной ночи!", "Buonanotte!", "잘 자요!"),
     };

@@ -31,4 +31,17 @@ public static class FileAside
         problem = "no free name";
         return null;
     }
+
+    /// <summary>Copies the profile's file (once every pending save is on disk) aside before it is replaced; false with
+    /// the reason when it cannot. No file yet is nothing to keep (<paramref name="keptAs"/> stays null).</summary>
+    public static bool KeepProfile(string infix, out string keptAs, out string problem)
+    {
+        keptAs = problem = null;
+        ManagerUser.FlushSaves();
+        if (!File.Exists(ManagerUser.FilePath)) return true;
+        keptAs = Copy(ManagerUser.FilePath, infix, out var reason);
+        if (keptAs != null) return true;
+        problem = "the current file could not be kept aside (" + reason + ")";
+        return false;
+    }
 }

@@ -13,18 +13,22 @@ public sealed class ParentCorner : MonoBehaviour
     public readonly List<(KitButton button, Func<bool> chosen)> choices = new();
     public Label timeLeft;
     public Label fileStatus;
-    public GameObject resetQuestion;
+    public GameObject resetQuestion, importQuestion;
+    /// <summary>The import question's text, which names the file.</summary>
+    public Label importText;
+
+    string importFile;
 
     int shownMinutes = -1;
 
     /// <summary>The words of the last reset, shown once by the corner built again after it.</summary>
-    [ProcessWide("the corner's message across its rebuild")] static (string text, bool failed)? resetMessage;
+    [ProcessWide("the corner's message across its rebuild")] static (string text, bool failed)? pendingMessage;
 
     [ResetOnHostStart]
     internal static void ResetStatics()
     {
         lastPage = 0;
-        resetMessage = null;
+        pendingMessage = null;
     }
 
     public void ShowPage(int page)
@@ -69,22 +73,53 @@ public sealed class ParentCorner : MonoBehaviour
 
     public void Close() => ManagerScenes.LoadScene(WorldMenuScene.Name);
 
-    public void AskReset()
+    public void AskReset() => Ask(resetQuestion);
+
+    void Ask(GameObject question)
     {
-        resetQuestion.SetActive(true);
-        BackKey.Opened(resetQuestion);
+        question.SetActive(true);
+        BackKey.Opened(question);
     }
 
-    public void CancelReset()
+    public void CloseQuestions()
     {
-        resetQuestion.SetActive(false);
-        BackKey.Closed(resetQuestion);
+        foreach (var q in new[] { resetQuestion, importQuestion })
+        {
+            if (!q) continue;
+            q.SetActive(false);
+            BackKey.Closed(q);
+        }
+    }
+
+    /// <summary>Names the newest profile file of the export folder in the question, or says why there is none.</summary>
+    public void AskImport()
+    {
+        importFile = ProfileImport.Newest(out var problem);
+        if (importFile == null)
+        {
+            ShowMessage(CornerWords.Get(CornerWords.ImportFailed).Replace("{0}", problem), true);
+            return;
+        }
+        importText.text = CornerWords.Get(CornerWords.ImportQuestion).Replace("{0}", importFile);
+        Ask(importQuestion);
+    }
+
+    public void ConfirmImport()
+    {
+        CloseQuestions();
+        if (!ProfileImport.Run(importFile, out _, out var problem))
+        {
+            ShowMessage(CornerWords.Get(CornerWords.ImportFailed).Replace("{0}", problem), true);
+            return;
+        }
+        pendingMessage = (CornerWords.Get(CornerWords.Imported).Replace("{0}", Path.GetFileName(importFile)), false);
+        ManagerScenes.LoadScene(ParentCornerScene.Name);
     }
 
     /// <summary>Starts the progress again and says in words how it went.</summary>
     public void ConfirmReset()
     {
-        CancelReset();
+        CloseQuestions();
         bool done = ProgressReset.Run(out _, out var problem);
         if (!done)
         {
@@ -92,7 +127,7 @@ public sealed class ParentCorner : MonoBehaviour
             return;
         }
         // The progress page is built again from the fresh profile; the message waits for it.
-        resetMessage = (CornerWords.Get(CornerWords.ResetDone), false);
+        pendingMessage = (CornerWords.Get(CornerWords.ResetDone), false);
         ManagerScenes.LoadScene(ParentCornerScene.Name);
     }
 
@@ -113,19 +148,21 @@ public sealed class ParentCorner : MonoBehaviour
     protected override void Start()
     {
         Refresh();
-        if (resetMessage is not { } m) return;
-        resetMessage = null;
+        if (pendingMessage is not { } m) return;
+        pendingMessage = null;
         ShowMessage(m.text, m.failed);
     }
 
     protected override void OnDestroy()
     {
         if (resetQuestion) BackKey.Closed(resetQuestion);
+        if (importQuestion) BackKey.Closed(importQuestion);
     }
 
     protected override void Update()
     {
-        if (resetQuestion && resetQuestion.activeSelf && BackKey.ClosesPanel(resetQuestion)) CancelReset();
+        if (resetQuestion && resetQuestion.activeSelf && BackKey.ClosesPanel(resetQuestion)) CloseQuestions();
+        else if (importQuestion && importQuestion.activeSelf && BackKey.ClosesPanel(importQuestion)) CloseQuestions();
         else if (Input.GetKeyDown(KeyCode.Escape) && !BackKey.AnyOpen) Close();
         if (!timeLeft) return;
         int minutes = WindDown.Running ? (int)MathF.Ceiling(WindDown.SecondsLeft / 60f) : 0;

@@ -8,11 +8,25 @@ public static class ProfileExport
 {
     public const string FilePrefix = "Brivelton-profile-";
 
-    /// <summary>Where exports go; a test points it elsewhere.</summary>
-    [ProcessWide("a setting of the process: a test sets it")]
-    public static string Folder { get; set; } = DefaultFolder;
+    /// <summary>Where exports go (and imports are looked for); a test points it elsewhere.</summary>
+    public static string Folder { get => folder ?? DefaultFolder; set => folder = value; }
 
-    public static string DefaultFolder => Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.MyDocuments), "Brivelton");
+    [ProcessWide("a setting of the process: a test sets it")]
+    static string folder;
+
+    /// <summary>Documents/Brivelton; the home folder, then the game's data folder, when the system names no documents folder.</summary>
+    public static string DefaultFolder
+    {
+        get
+        {
+            foreach (var f in new[] { Environment.SpecialFolder.MyDocuments, Environment.SpecialFolder.UserProfile })
+            {
+                var dir = Environment.GetFolderPath(f);
+                if (Path.IsPathFullyQualified(dir)) return Path.Combine(dir, "Brivelton");
+            }
+            return Path.Combine(Application.persistentDataPath, "Exports");
+        }
+    }
 
     /// <summary>The exported file's path, or null with the reason in words.</summary>
     public static string Run(out string problem)

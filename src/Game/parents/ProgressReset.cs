@@ -20,17 +20,8 @@ public static class ProgressReset
             problem = "the profile's file cannot be opened";
             return false;
         }
-        ManagerUser.FlushSaves();
+        if (!FileAside.KeepProfile(KeptInfix, out keptAs, out problem)) return false;
         string path = ManagerUser.FilePath;
-        if (File.Exists(path))
-        {
-            keptAs = FileAside.Copy(path, KeptInfix, out var reason);
-            if (keptAs == null)
-            {
-                problem = "the old file could not be kept aside (" + reason + ")";
-                return false;
-            }
-        }
         var fresh = new User();
         user.Money = fresh.Money;
         user.UnlockedGames = new List<int>();

@@ -124,9 +124,24 @@ public class ProgressResetTests
         }
         finally
         {
-            ProfileExport.Folder = ProfileExport.DefaultFolder;
+            ProfileExport.Folder = null;
             if (File.Exists(folder)) File.Delete(folder);
             if (Directory.Exists(folder)) Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
+    public void TheExportFolderIsAFullPathEvenWhenTheSystemNamesNoDocumentsFolder()
+    {
+        var saved = Environment.GetEnvironmentVariable("XDG_DOCUMENTS_DIR");
+        try
+        {
+            Environment.SetEnvironmentVariable("XDG_DOCUMENTS_DIR", "");
+            Assert.True(Path.IsPathFullyQualified(ProfileExport.DefaultFolder), ProfileExport.DefaultFolder);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_DOCUMENTS_DIR", saved);
         }
     }
 }
