@@ -54,7 +54,11 @@ public static class ProfileImport
         user.Advertisment = imported.Advertisment && Main.ads_enabled;
         user.starsAmount = imported.starsAmount;
         user.Muted = imported.Muted;
-        if (ManagerSound.MUTED != user.Muted) ManagerSound.Mute();
+        if (ManagerSound.MUTED != user.Muted)
+        {
+            ManagerSound.Mute();
+            if (Desplegable2.Instance is { } menu) MenuMotion.ShowSound(menu.soundImage, menu.soundOn, menu.soundOff);
+        }
         ManagerMoney.Money = user.Money;
         if (!UserSaveFile.Save(user, path))
         {
