@@ -39,6 +39,8 @@ public static class Program
         }
         finally
         {
+            // The last minute of play and the games just started.
+            CornerSettings.Save();
             ManagerUser.FlushSaves();
             Log.CloseFile();
         }

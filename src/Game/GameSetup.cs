@@ -13,6 +13,8 @@ public static class GameSetup
         (LobbyScene.Name, -1, LobbyScene.Build),
         (WorldMenuScene.Name, -1, WorldMenuScene.Build),
         (ChapterPageScene.Name, -1, ChapterPageScene.Build),
+        (ParentCornerScene.Name, -1, ParentCornerScene.Build),
+        (GoodNightScene.Name, -1, GoodNightScene.Build),
     };
 
     /// <summary>Developer scenes, reachable by name only.</summary>

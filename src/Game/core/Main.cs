@@ -34,6 +34,8 @@ public partial class Main : Singleton<Main>
         Analytics.SetAnalyticsCollectionEnabled(true);
         Log.Info("#########################");
         UserInfo = ManagerUser.DataLoad();
+        CornerSettings.Load(ManagerUser.FilePath);
+        gameObject.AddComponent<PlayClock>();
         RemoteConfig.Initialize();
         if (!ads_enabled) UserInfo.Advertisment = false;
         ManagerMoney.Money = UserInfo.Money;

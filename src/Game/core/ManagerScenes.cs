@@ -32,10 +32,15 @@ public static class ManagerScenes
 
     public static void Initialize() => SceneManager.sceneLoaded += OnSceneLoaded;
 
-    public static AsyncOperation LoadScene(string scene) => SceneManager.LoadSceneAsync(scene, LoadSceneMode.Single);
+    /// <summary>Once the wind-down is out, a screen the game opens after a game gives way to good night.</summary>
+    public static AsyncOperation LoadScene(string scene) => SceneManager.LoadSceneAsync(WindDown.Redirect(scene), LoadSceneMode.Single);
 
     /// <summary>The scene of game <paramref name="indexScene"/> (build index = game index + 1).</summary>
-    public static AsyncOperation LoadScene(int indexScene) => SceneManager.LoadSceneAsync(indexScene + 1, LoadSceneMode.Single);
+    public static AsyncOperation LoadScene(int indexScene)
+    {
+        var redirected = WindDown.Redirect(null);
+        return redirected != null ? SceneManager.LoadSceneAsync(redirected, LoadSceneMode.Single) : SceneManager.LoadSceneAsync(indexScene + 1, LoadSceneMode.Single);
+    }
 
     public static AsyncOperation ReloadScene() => SceneManager.LoadSceneAsync(activeScene, LoadSceneMode.Single);
 

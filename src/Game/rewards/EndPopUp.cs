@@ -58,7 +58,8 @@ public sealed partial class EndPopUp : MonoBehaviour
 
     protected override void OnEnable()
     {
-        hasAD = ManagerAds.IsRewardedVideoReady();
+        // With adverts off in the parent corner the larger reward is offered, and paid without an advert.
+        hasAD = CornerSettings.AdvertsOff || ManagerAds.IsRewardedVideoReady();
         if (hasAD)
         {
             r1.color = r2.color = r3.color = Color.white;
@@ -165,7 +166,8 @@ public sealed partial class EndPopUp : MonoBehaviour
             var hub = Main.Instance;
             if (hub)
             {
-                if (ad) hub.GetAD(bonusRewardAmmount);
+                if (ad && CornerSettings.AdvertsOff) hub.Collect(bonusRewardAmmount);
+                else if (ad) hub.GetAD(bonusRewardAmmount);
                 else hub.Collect(reward);
             }
         }

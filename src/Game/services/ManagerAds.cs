@@ -40,7 +40,11 @@ public partial class ManagerAds : MonoBehaviour
     static bool AdmobRewardedReady => instance && instance.admobRewardedAd != null && instance.admobRewardedAd.CanShowAd();
 
     /// <summary>Adverts are allowed by the profile and by the hub's switch (which the remote value can turn off).</summary>
-    static bool AdsAllowed => ManagerUser.UserInfo is { Advertisment: true } && Main.ads_enabled;
+    /// <summary>A grown-up can switch them all off in the parent corner.</summary>
+    static bool AdsAllowed => ManagerUser.UserInfo is { Advertisment: true } && Main.ads_enabled && !CornerSettings.AdvertsOff;
+
+    /// <summary>Banners for the maker's other games: allowed remotely and not switched off in the parent corner.</summary>
+    public static bool CrossPromotionAllowed => crossPromotionEnabled && !CornerSettings.CrossPromotionOff;
 
     protected override void Awake()
     {
@@ -113,7 +117,8 @@ public partial class ManagerAds : MonoBehaviour
         Log.Info("LoadGame: " + sceneName);
         adCallback = () => loadGame(sceneName);
         moreAppsButtonActive(false);
-        if (!AdsAllowed || !interstitialTimeOut)
+        // Once the wind-down is out no game opens (good night does), so no advert comes first.
+        if (!AdsAllowed || !interstitialTimeOut || WindDown.Due)
         {
             Log.Info("ADTEST: F");
             RunAdCallback();
@@ -123,7 +128,7 @@ public partial class ManagerAds : MonoBehaviour
         // The services' own generator: whether this draw happens at all hangs on the remote configuration's arrival.
         float r = Random.services.value * 100f;
         Log.Info("ADTEST r=" + r.ToString(CultureInfo.InvariantCulture));
-        if (crossPromotionEnabled && r < crossPromotionProb)
+        if (CrossPromotionAllowed && r < crossPromotionProb)
         {
             Log.Info("ADTEST: B");
             ShowCrossPromotion();
@@ -135,7 +140,7 @@ public partial class ManagerAds : MonoBehaviour
         }
         else
         {
-            if (crossPromotionEnabled)
+            if (CrossPromotionAllowed)
             {
                 Log.Info("ADTEST: D");
                 ShowCrossPromotion();
@@ -275,7 +280,7 @@ public partial class ManagerAds : MonoBehaviour
     public static void moreAppsButtonActive(bool b)
     {
         var moreApps = instance ? instance.moreApps : null;
-        if (moreApps && moreApps.transform.childCount > 0) moreApps.transform.GetChild(0).gameObject.SetActive(b);
+        if (moreApps && moreApps.transform.childCount > 0) moreApps.transform.GetChild(0).gameObject.SetActive(b && !CornerSettings.CrossPromotionOff);
     }
 
     /// <summary>Requests every advert that is not loaded; without a live manager (nothing would hear them) it requests none.</summary>

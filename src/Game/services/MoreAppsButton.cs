@@ -195,6 +195,11 @@ public partial class MoreAppsButton : MonoBehaviour
     public void ShowBanner()
     {
         Log.Warning("ShowBanner");
+        if (CornerSettings.CrossPromotionOff)
+        {
+            Log.Info("cross-promotion is off in the parent corner: no banner");
+            return;
+        }
         if (bannerApp == null)
         {
             Log.Warning("Banner app was null");

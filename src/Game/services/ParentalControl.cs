@@ -54,7 +54,14 @@ public class ParentalControl : MonoBehaviour
             Log.Warning("refused to open address: " + url);
             return;
         }
-        solutionCallback = () => Application.OpenURL(uri.AbsoluteUri);
+        RunBehindGate(() => Application.OpenURL(uri.AbsoluteUri));
+    }
+
+    /// <summary>Opens the gate; <paramref name="action"/> runs after a right answer. A gate already open is left as it is.</summary>
+    public static void RunBehindGate(Action action)
+    {
+        if (parentalControlOpened) return;
+        solutionCallback = action;
         ManagerScenes.LoadSceneAdditiveMerge(SceneName);
     }
 

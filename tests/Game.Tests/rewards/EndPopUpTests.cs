@@ -188,6 +188,28 @@ public class EndPopUpTests
         Assert.True(s.Again);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void WithAdvertsOffInTheParentCornerTheBonusIsOfferedAndPaidWithoutAnAdvert(bool fill)
+    {
+        using var s = new Stage(advertsFill: fill);
+        CornerSettings.AdvertsOff = true;
+        s.bed.host.RunFor(3);
+        Assert.False(ManagerAds.IsRewardedVideoReady());
+        s.Show();
+        Assert.True(s.popup.hasAD);
+        Assert.True(s.popup.rewardedStars.activeSelf);
+        s.popup.Skip();
+        s.RunTo(1.5);
+        int before = s.bed.Stars;
+        s.bed.host.Tap(s.popup.adBut.gameObject);
+        s.RunTo(7);
+        Assert.Equal(before + s.popup.bonusRewardAmmount, s.bed.Stars);
+        Assert.DoesNotContain(s.bed.host.LogLines, l => l.text.StartsWith("Showing ", StringComparison.Ordinal));
+        Assert.True(s.Again);
+    }
+
     [Fact]
     public void AnAdvertGoneBeforeThePressPaysNothingButMovesOn()
     {

@@ -83,6 +83,48 @@ public class ManagerAdsTests : IDisposable
     }
 
     [Fact]
+    public void AdvertsOffInTheParentCornerShowNoAdvertOfAnyKind()
+    {
+        Start(admob: 100, superawesome: 100, kidoz: 100);
+        CornerSettings.AdvertsOff = true;
+        Host.RunFor(3);
+        Assert.True(ManagerAds.interstitialTimeOut);
+        Assert.False(ManagerAds.IsInterstitialReady());
+        Assert.False(ManagerAds.IsRewardedVideoReady());
+        Assert.False(ManagerAds.ShowInterstitial());
+        Assert.False(ManagerAds.ShowRewardedVideo(() => { }));
+        int from = Host.LogLines.Count;
+        ManagerAds.LoadGame(4);
+        AssertInOrder(from, "LoadGame: 4", "ADTEST: F", "Loading: 4");
+        Assert.DoesNotContain(Host.LogLines, l => l.text.StartsWith("Showing ", StringComparison.Ordinal));
+        Assert.False(AdvertCard.Current);
+    }
+
+    [Fact]
+    public void CrossPromotionOffInTheParentCornerShowsNoBannerAndNoMoreAppsButton()
+    {
+        Start(admob: 0);
+        Host.RunFor(2);
+        GiveBannerApp();
+        ManagerAds.crossPromotionProb = 100;
+        CornerSettings.CrossPromotionOff = true;
+        ManagerAds.OpenMenu();
+        Assert.False(ads.moreApps.transform.GetChild(0).gameObject.activeSelf);
+        int from = Host.LogLines.Count;
+        ManagerAds.LoadGame(2);
+        AssertInOrder(from, "LoadGame: 2", "ADTEST: A", "ADTEST r=*", "ADTEST: E");
+        Assert.False(ads.moreApps.bannerObject.activeSelf);
+        Host.Step(SceneManager.SingleLoadFrames);
+        Assert.True(GameOpened(2));
+        ads.moreApps.ShowBanner();
+        Assert.False(ads.moreApps.bannerObject.activeSelf);
+
+        CornerSettings.CrossPromotionOff = false;
+        ManagerAds.OpenMenu();
+        Assert.True(ads.moreApps.transform.GetChild(0).gameObject.activeSelf);
+    }
+
+    [Fact]
     public void TheFirstMinuteOpensGamesWithoutAdverts()
     {
         Start(interstitialTime: 60f);

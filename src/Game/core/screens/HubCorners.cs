@@ -11,6 +11,9 @@ public sealed class HubCorners : MonoBehaviour
     /// <summary>The scenes before the world menu, where the corners stay hidden.</summary>
     public static bool IsOpening(string scene) => scene is BootScene.Name or LobbyScene.Name;
 
+    /// <summary>The grown-ups' corner and the good-night screen, which have no corner pieces either.</summary>
+    public static bool IsQuiet(string scene) => scene is ParentCornerScene.Name or GoodNightScene.Name;
+
     protected override void LateUpdate()
     {
         var scene = SceneManager.GetActiveScene().name;
@@ -18,7 +21,7 @@ public sealed class HubCorners : MonoBehaviour
         if (scene == seenScene && dropDown == seenDropDown) return;
         seenScene = scene;
         seenDropDown = dropDown;
-        bool shown = !IsOpening(scene);
+        bool shown = !IsOpening(scene) && !IsQuiet(scene);
         var hub = Main.Instance;
         if (hub && hub.coinsAnim) hub.coinsAnim.gameObject.SetActive(shown);
         if (dropDown && Desplegable2.Instance.GetComponent<Canvas>() is { } canvas) canvas.enabled = shown;

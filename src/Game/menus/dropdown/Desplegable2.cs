@@ -26,6 +26,8 @@ public class Desplegable2 : Singleton<Desplegable2>
     public Label languageText;
     public RectTransform backgroundT, optionsT, backT, languageT, soundT;
     public RectTransform backgroundTP, optionsTP, backTP, languageTP, soundTP;
+    /// <summary>The grown-ups' button (behind the parental gate), unfolded only on the world menu.</summary>
+    public RectTransform parentsT, parentsTP;
     public Image backButton;
     public Sprite[] backButtonSprites = Array.Empty<Sprite>();
 
@@ -44,7 +46,7 @@ public class Desplegable2 : Singleton<Desplegable2>
         motion = new MenuMotion(this);
         clear = inGame = false;
         collapsed = true;
-        Show(false, languageT, soundT, languageTP, soundTP, backT, backTP);
+        Show(false, languageT, soundT, languageTP, soundTP, backT, backTP, parentsT, parentsTP);
         Show(true, optionsT, optionsTP);
         Level.OnTransition += OnTransitionLevel;
         Level.OnStart += OnStartLevel;
@@ -93,10 +95,12 @@ public class Desplegable2 : Singleton<Desplegable2>
         motion.StopAll();
         if (collapsed)
         {
+            bool parents = ParentsReachable;
             Show(true, languageTP, soundTP);
+            Show(parents, parentsTP);
             Relayout();
             motion.Start(Follow(backgroundT, backgroundTP));
-            foreach (var t in new[] { languageT, soundT })
+            foreach (var t in new[] { languageT, soundT, parents ? parentsT : null })
             {
                 if (!t) continue;
                 if (t.GetComponent<CanvasGroup>() is { } g) g.alpha = 1;
@@ -104,14 +108,16 @@ public class Desplegable2 : Singleton<Desplegable2>
             }
             motion.Start(Follow(soundT, soundTP));
             motion.Start(Follow(languageT, languageTP));
+            if (parents) motion.Start(Follow(parentsT, parentsTP));
         }
         else
         {
-            Show(false, languageTP, soundTP);
+            Show(false, languageTP, soundTP, parentsTP);
             Relayout();
             motion.Start(Follow(backgroundT, backgroundTP));
             motion.Start(Follow(soundT, optionsTP, false));
             motion.Start(Follow(languageT, optionsTP, false));
+            if (parentsT && parentsT.gameObject.activeSelf) motion.Start(Follow(parentsT, optionsTP, false));
         }
         collapsed = !collapsed;
     }
@@ -129,6 +135,21 @@ public class Desplegable2 : Singleton<Desplegable2>
         PlayClick();
         ClickBack?.Invoke(this);
         inGame = false;
+    }
+
+    /// <summary>The parent corner is opened from the world menu only.</summary>
+    public static bool ParentsReachable => ManagerScenes.activeScene == WorldMenuScene.Name;
+
+    /// <summary>The grown-ups' button: the parental gate, and after a right answer the parent corner.</summary>
+    public void CallbackParents()
+    {
+        PlayClick();
+        ParentalControl.RunBehindGate(() =>
+        {
+            if (!collapsed) CallbackOptions();
+            if (Transition.Instance) Transition.Instance.GoToScene(ParentCornerScene.Name);
+            else ManagerScenes.LoadScene(ParentCornerScene.Name);
+        });
     }
 
     public void CallbackLanguage()
@@ -160,7 +181,7 @@ public class Desplegable2 : Singleton<Desplegable2>
         if (folding != null) StopCoroutine(folding);
         folding = null;
         collapsed = false;
-        Show(false, languageT, soundT, optionsT, languageTP, soundTP, optionsTP);
+        Show(false, languageT, soundT, optionsT, languageTP, soundTP, optionsTP, parentsT, parentsTP);
         Show(true, backT, backTP);
         SetBackSprite((int)GameTransition.characters);
         motion.StopAll();
@@ -179,7 +200,7 @@ public class Desplegable2 : Singleton<Desplegable2>
     {
         Show(false, backT, backTP);
         yield return new WaitForSeconds(ShowMenuDelay);
-        Show(false, languageT, soundT, languageTP, soundTP);
+        Show(false, languageT, soundT, languageTP, soundTP, parentsT, parentsTP);
         Show(true, optionsT, optionsTP);
         collapsed = true;
         motion.StopAll();

@@ -30,6 +30,7 @@ public static class DropDownScene
         menu.optionsTP = Placeholder("OptionsTarget", row, Button);
         menu.languageTP = Placeholder("LanguageTarget", row, Button);
         menu.soundTP = Placeholder("SoundTarget", row, Button);
+        menu.parentsTP = Placeholder("ParentsTarget", row, Button);
         menu.backgroundTP = Placeholder("BarTarget", row, 0);
 
         // Where the collapsed row puts the options button and the bar's end, so they start in place.
@@ -52,6 +53,8 @@ public static class DropDownScene
         menu.soundImage = soundIcon;
         menu.soundOn = Resources.LoadSprite("ui/icon_sound_on");
         menu.soundOff = Resources.LoadSprite("ui/icon_sound_off");
+        menu.parentsT = RoundButton("Parents", root.transform, first, "ui/button_round_kessa", ServiceUi.Art + "lock", menu.CallbackParents, out _);
+        menu.parentsT.gameObject.AddComponent<CanvasGroup>();
         menu.backT = RoundButton("Back", root.transform, first, Cast.ButtonSprite(Characters.Marlo, ButtonShape.Round, false), "ui/icon_back", menu.CallbackBack, out _);
         menu.backButton = menu.backT.GetComponent<Image>();
         menu.backButtonSprites = Enum.GetValues<Characters>().Select(c => Cast.ButtonSprite(c, ButtonShape.Round, false)).ToArray();

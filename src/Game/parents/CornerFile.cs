@@ -1,0 +1,194 @@
+using System.Globalization;
+using System.Text.Json;
+
+/// <summary>
+/// The parent corner's JSON file beside the profile. A write goes to a temporary file, is flushed to the disk and
+/// renamed over the old one in one step. Reading never throws for what the file holds: a file that is not ours
+/// gives the defaults, a value out of place gives its own default, and either way a warning is logged and the
+/// file as found is kept aside under a dated name.
+/// </summary>
+public static class CornerFile
+{
+    public const string Kind = "brivelton-parent-corner";
+    public const int Version = 1;
+    public const string TempSuffix = ".tmp";
+    public const string DamagedInfix = ".damaged-";
+    /// <summary>Far more than a real file grows to (sixty days and a few dozen games).</summary>
+    public const int MaxBytes = 256 * 1024;
+    const int MaxGames = 200, MaxNameLength = 100;
+    const string DayFormat = "yyyy-MM-dd", TimeFormat = "yyyy-MM-ddTHH:mm:ss";
+
+    /// <summary>The corner's file of the profile at <paramref name="profilePath"/>: the same folder and name, its own extension.</summary>
+    public static string BesideProfile(string profilePath) => Path.ChangeExtension(profilePath, ".corner.json");
+
+    public static byte[] ToBytes(CornerRecord r, DateOnly today)
+    {
+        r.Prune(today);
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            w.WriteString("kind", Kind);
+            w.WriteNumber("version", Version);
+            w.WriteStartObject("settings");
+            w.WriteBoolean("advertsOff", r.advertsOff);
+            w.WriteBoolean("crossPromotionOff", r.crossPromotionOff);
+            w.WriteBoolean("colourAid", r.colourAid);
+            w.WriteNumber("windDownMinutes", r.windDownMinutes);
+            w.WriteEndObject();
+            w.WriteStartObject("secondsByDay");
+            foreach (var (day, s) in r.secondsByDay.OrderBy(p => p.Key))
+                w.WriteNumber(day.ToString(DayFormat, CultureInfo.InvariantCulture), MathF.Round(s, 1));
+            w.WriteEndObject();
+            w.WriteStartObject("lastPlayed");
+            foreach (var (game, t) in r.lastPlayed.OrderBy(p => p.Key, StringComparer.Ordinal))
+                w.WriteString(game, t.ToString(TimeFormat, CultureInfo.InvariantCulture));
+            w.WriteEndObject();
+            w.WriteEndObject();
+        }
+        return stream.ToArray();
+    }
+
+    /// <summary>Writes the record; false (and the reason logged) when the disk refuses.</summary>
+    public static bool Save(CornerRecord r, string path, DateOnly today)
+    {
+        string temp = path + TempSuffix;
+        try
+        {
+            var bytes = ToBytes(r, today);
+            if (Directory.Exists(temp)) throw new IOException("a directory stands at " + temp);
+            File.Delete(temp);
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            if (Directory.Exists(path)) throw new IOException("a directory stands where the file belongs");
+            File.Move(temp, path, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("cannot save the parent corner's file " + path + ": " + e.Message);
+            try { if (File.Exists(temp)) File.Delete(temp); }
+            catch (Exception e2) when (e2 is IOException or UnauthorizedAccessException) { }
+            return false;
+        }
+    }
+
+    /// <summary>The record in <paramref name="path"/>; the defaults when there is none or it cannot be used (see the class).</summary>
+    public static CornerRecord Load(string path)
+    {
+        var record = new CornerRecord();
+        if (!File.Exists(path)) return record;
+        var problems = new List<string>();
+        byte[] data = null;
+        try
+        {
+            var info = new FileInfo(path);
+            if (info.Length > MaxBytes) problems.Add("file too large (" + info.Length + " bytes)");
+            else data = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("cannot read the parent corner's file " + path + " (" + e.Message + "); using the default settings");
+            return record;
+        }
+        if (data != null) Parse(data, record, problems);
+        if (problems.Count == 0) return record;
+        string aside = FileAside.Copy(path, DamagedInfix, out _);
+        Log.Warning("the parent corner's file " + path + " has " + string.Join("; ", problems) + "; "
+            + (aside != null ? "kept as " + aside : "it could not be kept aside") + ", using the defaults for what was wrong");
+        return record;
+    }
+
+    static void Parse(byte[] data, CornerRecord r, List<string> problems)
+    {
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(data, new JsonDocumentOptions { MaxDepth = 8 }); }
+        catch (JsonException e)
+        {
+            problems.Add("not JSON (" + e.Message + ")");
+            return;
+        }
+        using (doc)
+        {
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("kind", out var kind) || kind.ValueKind != JsonValueKind.String || kind.GetString() != Kind)
+            {
+                problems.Add("not a parent corner's file");
+                return;
+            }
+            if (root.TryGetProperty("settings", out var settings))
+            {
+                if (settings.ValueKind != JsonValueKind.Object) problems.Add("settings that are not an object");
+                else ReadSettings(settings, r, problems);
+            }
+            if (root.TryGetProperty("secondsByDay", out var days)) ReadDays(days, r, problems);
+            if (root.TryGetProperty("lastPlayed", out var games)) ReadGames(games, r, problems);
+        }
+    }
+
+    static void ReadSettings(JsonElement s, CornerRecord r, List<string> problems)
+    {
+        r.advertsOff = Flag(s, "advertsOff", problems);
+        r.crossPromotionOff = Flag(s, "crossPromotionOff", problems);
+        r.colourAid = Flag(s, "colourAid", problems);
+        if (!s.TryGetProperty("windDownMinutes", out var m)) return;
+        if (m.ValueKind == JsonValueKind.Number && m.TryGetInt32(out int minutes) && Array.IndexOf(CornerRecord.WindDownChoices, minutes) >= 0)
+            r.windDownMinutes = minutes;
+        else problems.Add("a wind-down of " + Shown(m) + " minutes (off instead)");
+    }
+
+    static bool Flag(JsonElement s, string name, List<string> problems)
+    {
+        if (!s.TryGetProperty(name, out var v)) return false;
+        if (v.ValueKind is JsonValueKind.True or JsonValueKind.False) return v.GetBoolean();
+        problems.Add(name + " = " + Shown(v) + " (off instead)");
+        return false;
+    }
+
+    static void ReadDays(JsonElement days, CornerRecord r, List<string> problems)
+    {
+        if (days.ValueKind != JsonValueKind.Object)
+        {
+            problems.Add("play times that are not an object");
+            return;
+        }
+        int bad = 0;
+        foreach (var p in days.EnumerateObject())
+        {
+            if (DateOnly.TryParseExact(p.Name, DayFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var day)
+                && p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetDouble(out double s)
+                && s >= 0 && s <= CornerRecord.MaxSecondsPerDay && !r.secondsByDay.ContainsKey(day))
+                r.secondsByDay[day] = (float)s;
+            else bad++;
+        }
+        if (bad > 0) problems.Add(bad + " play time(s) out of place (left out)");
+    }
+
+    static void ReadGames(JsonElement games, CornerRecord r, List<string> problems)
+    {
+        if (games.ValueKind != JsonValueKind.Object)
+        {
+            problems.Add("last-played times that are not an object");
+            return;
+        }
+        int bad = 0;
+        foreach (var p in games.EnumerateObject())
+        {
+            if (r.lastPlayed.Count < MaxGames && p.Name.Length is > 0 and <= MaxNameLength && p.Value.ValueKind == JsonValueKind.String
+                && DateTime.TryParseExact(p.Value.GetString(), TimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var t))
+                r.lastPlayed[p.Name] = t;
+            else bad++;
+        }
+        if (bad > 0) problems.Add(bad + " last-played time(s) out of place (left out)");
+    }
+
+    /// <summary>A value as it stood in the file, cut short for the log.</summary>
+    static string Shown(JsonElement v)
+    {
+        var text = v.GetRawText();
+        return text.Length <= 40 ? text : text[..40] + "…";
+    }
+}
