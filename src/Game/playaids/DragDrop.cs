@@ -7,8 +7,10 @@ using System.Numerics;
 /// takes it, it glides there and stays (<see cref="Dropped"/>); anywhere else it glides home
 /// (<see cref="Missed"/>, with the refusing target or null). Tapping a picked thing again puts it down; picking
 /// another puts the first down. While it is carried its colliders let the pointer through to the targets below.
+/// The keyboard and gamepad take the same path: Enter on a thing picks it, Enter on a target puts it there, and
+/// the back key puts a picked thing down.
 /// </summary>
-public sealed class DragDrop : MonoBehaviour, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class DragDrop : MonoBehaviour, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IFocusCondition
 {
     public string key;
     public bool interactable = true;
@@ -41,6 +43,21 @@ public sealed class DragDrop : MonoBehaviour, IPointerClickHandler, IBeginDragHa
     public bool IsPlaced => placed;
     bool CanTake => interactable && !placed && !gliding;
 
+    /// <summary>The keyboard's focus goes to the things that can be taken.</summary>
+    public bool CanFocus => CanTake;
+
+    /// <summary>The thing picked by a tap or a key, waiting for its target.</summary>
+    public static DragDrop Current => picked;
+
+    /// <summary>Puts the picked thing on <paramref name="target"/>, as a tap on the target does.</summary>
+    public static void PlacePicked(DropTarget target)
+    {
+        var thing = picked;
+        if (!thing) return;
+        thing.PutDown();
+        thing.Settle(target);
+    }
+
     [ResetOnHostStart]
     internal static void ResetPicked() => picked = null;
 
@@ -48,6 +65,7 @@ public sealed class DragDrop : MonoBehaviour, IPointerClickHandler, IBeginDragHa
     {
         renderers = GetComponentsInChildren<Renderer>();
         colliders = GetComponentsInChildren<Collider2D>();
+        Focusable.On(gameObject, 1);
     }
 
     protected override void OnEnable()
@@ -76,6 +94,7 @@ public sealed class DragDrop : MonoBehaviour, IPointerClickHandler, IBeginDragHa
         wobbleTime = 0f;
         pressSeenWhilePicked = false;
         Lift(true);
+        BackKey.Opened(this);
         Picked?.Invoke(this);
     }
 
@@ -110,6 +129,7 @@ public sealed class DragDrop : MonoBehaviour, IPointerClickHandler, IBeginDragHa
     protected override void Update()
     {
         if (!IsPicked) return;
+        if (BackKey.ClosesPanel(this)) { PutDown(); return; }
         wobbleTime += Time.deltaTime;
         float a = MathF.Sin(wobbleTime * wobbleRate * 2f * MathF.PI) * wobbleDegrees * Mathf.Deg2Rad;
         transform.localRotation = rest * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a);
@@ -141,6 +161,7 @@ public sealed class DragDrop : MonoBehaviour, IPointerClickHandler, IBeginDragHa
     {
         if (!IsPicked) return;
         picked = null;
+        BackKey.Closed(this);
         transform.localRotation = rest;
         Lift(false);
     }
