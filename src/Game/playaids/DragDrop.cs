@@ -34,13 +34,15 @@ public sealed class DragDrop : MonoBehaviour, IPointerClickHandler, IBeginDragHa
     Vector3 grip;
     Quaternion rest;
     float wobbleTime;
-    bool dragging, gliding, placed, pressSeenWhilePicked;
+    bool dragging, gliding, placed, pressSeenWhilePicked, glidingToPlace;
     Renderer[] renderers = Array.Empty<Renderer>();
     Collider2D[] colliders = Array.Empty<Collider2D>();
 
     public bool IsPicked => picked == this;
     public bool IsDragging => dragging;
     public bool IsPlaced => placed;
+    /// <summary>On its way onto a place that takes it (it is <see cref="Dropped"/> when it arrives).</summary>
+    public bool IsGoingToPlace => gliding && glidingToPlace;
     bool CanTake => interactable && !placed && !gliding;
 
     /// <summary>The keyboard's focus goes to the things that can be taken.</summary>
@@ -176,6 +178,7 @@ public sealed class DragDrop : MonoBehaviour, IPointerClickHandler, IBeginDragHa
     void Settle(DropTarget target)
     {
         bool takes = target && target.Accepts(this);
+        glidingToPlace = takes;
         StartCoroutine(Glide(takes ? target.DropPoint : home, () =>
         {
             if (takes)
