@@ -7,8 +7,8 @@ using System.Numerics;
 /// takes it, it glides there and stays (<see cref="Dropped"/>); anywhere else it glides home
 /// (<see cref="Missed"/>, with the refusing target or null). Tapping a picked thing again puts it down; picking
 /// another puts the first down. While it is carried its colliders let the pointer through to the targets below.
-/// The keyboard and gamepad take the same path: Enter on a thing picks it, Enter on a target puts it there, and
-/// the back key puts a picked thing down.
+/// The keyboard and gamepad take the same path: Enter on a thing picks it, the arrows then go over the targets
+/// (and the picked thing), Enter on a target puts it there, and the back key puts a picked thing down.
 /// </summary>
 public sealed class DragDrop : MonoBehaviour, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IFocusCondition
 {
@@ -45,8 +45,8 @@ public sealed class DragDrop : MonoBehaviour, IPointerClickHandler, IBeginDragHa
     public bool IsGoingToPlace => gliding && glidingToPlace;
     bool CanTake => interactable && !placed && !gliding;
 
-    /// <summary>The keyboard's focus goes to the things that can be taken.</summary>
-    public bool CanFocus => CanTake;
+    /// <summary>The keyboard's focus goes to the things that can be taken; once one is picked, only to it and the places.</summary>
+    public bool CanFocus => CanTake && (!picked || picked == this);
 
     /// <summary>The thing picked by a tap or a key, waiting for its target.</summary>
     public static DragDrop Current => picked;

@@ -181,6 +181,9 @@ public class DragDropTests
         bed.host.PressKey(KeyCode.Return);
         Assert.True(bed.thing.IsPicked);
         Assert.Same(bed.thing, DragDrop.Current);
+        // While it is picked the other thing takes no focus: the arrows go over the places.
+        bed.host.PressKey(KeyCode.DownArrow);
+        Assert.Same(bed.thing.gameObject, FocusNavigation.current);
         bed.host.PressKey(towardsTarget);
         Assert.Equal(target, FocusNavigation.current.name);
         bed.host.PressKey(KeyCode.Return);
