@@ -156,12 +156,15 @@ public static class FocusNavigation
         return best;
     }
 
-    /// <summary>The candidate ahead in <paramref name="direction"/>, straight ahead counting more than sideways.</summary>
+    /// <summary>The candidate ahead in <paramref name="direction"/>, straight ahead counting more than sideways.
+    /// Those within about 60 degrees of the direction come first (a floating neighbour a little higher is not
+    /// "up"); only when there is none there does anything on that side do.</summary>
     static GameObject Nearest(GameObject from, Vector2 direction)
     {
         TryRect(from, out var fmin, out var fmax);
         var origin = (fmin + fmax) * 0.5f;
         GameObject best = null;
+        bool bestInCone = false;
         float bestScore = float.MaxValue;
         for (int i = 0; i < registered.Count; i++)
         {
@@ -170,9 +173,13 @@ public static class FocusNavigation
             var v = (min + max) * 0.5f - origin;
             float along = Vector2.Dot(v, direction);
             if (along < 1f) continue;
-            float score = along + 2f * MathF.Abs(v.X * direction.Y - v.Y * direction.X);
-            if (score >= bestScore) continue;
+            float side = MathF.Abs(v.X * direction.Y - v.Y * direction.X);
+            bool inCone = side <= 1.75f * along;
+            float score = along + 2f * side;
+            if (bestInCone && !inCone) continue;
+            if (inCone == bestInCone && score >= bestScore) continue;
             best = go;
+            bestInCone = inCone;
             bestScore = score;
         }
         return best;

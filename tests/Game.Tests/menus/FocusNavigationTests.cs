@@ -193,4 +193,32 @@ public class FocusNavigationTests
         // The ring is back on the button it was on before the gate covered it.
         Assert.Equal("PrivacyButton", Focused);
     }
+
+    [Fact]
+    public void TheCornerMenuAndTheLanguagePanelAreWorkedWithTheKeys()
+    {
+        using var bed = new MenuBed();
+        var host = bed.host;
+        bed.Open(WorldMenuScene.Name);
+        host.RunFor(0.6f);
+        host.PressKey(KeyCode.Return);
+        // Up from the first chapter is the corner menu, not a chapter floating a little higher.
+        host.PressKey(KeyCode.UpArrow);
+        Assert.Equal("Options", Focused);
+        FocusOn(host, "Options");
+        host.PressKey(KeyCode.Return);
+        host.RunFor(0.5f);
+        FocusOn(host, "Language");
+        host.PressKey(KeyCode.Return);
+        Assert.True(host.RunUntil(() => Object.FindObjectOfType<Menu.Lenguage>() != null, 2f), "the language panel did not open");
+        host.Step(2);
+
+        // The panel covers the menu: the ring is on one of its buttons, and the arrows stay on the panel.
+        Assert.True(FocusNavigation.current.transform.IsChildOf(Object.FindObjectOfType<Menu.Lenguage>().transform), "the ring is not on the panel: " + Focused);
+        FocusOn(host, "Language_ko");
+        host.PressKey(KeyCode.Return);
+        Assert.True(host.RunUntil(() => Object.FindObjectOfType<Menu.Lenguage>() == null, 3f));
+        host.Step(2);
+        Assert.Equal("ko", Object.FindObjectOfType<LanguageChapterTitle>().lang);
+    }
 }
