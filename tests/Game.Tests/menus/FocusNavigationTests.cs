@@ -93,14 +93,22 @@ public class FocusNavigationTests
         Assert.DoesNotContain(host.LogLines, l => l.level == LogLevel.Error && l.text.Contains("exception", StringComparison.Ordinal));
     }
 
+    /// <summary>The world menu with the ring shown by a first key, on the first chapter.</summary>
+    static MenuBed WorldMenuWithTheRing()
+    {
+        var bed = new MenuBed();
+        bed.Open(WorldMenuScene.Name);
+        bed.host.RunFor(0.6f);
+        bed.host.PressKey(KeyCode.Return);
+        Assert.Equal("Chapter0", Focused);
+        return bed;
+    }
+
     [Fact]
     public void ThePointerHidesTheRingAndTheNextKeyBringsItBackWhereItWas()
     {
-        using var bed = new MenuBed();
+        using var bed = WorldMenuWithTheRing();
         var host = bed.host;
-        bed.Open(WorldMenuScene.Name);
-        host.RunFor(0.5f);
-        host.PressKey(KeyCode.RightArrow);
         host.PressKey(KeyCode.RightArrow);
         Assert.Equal("Chapter1", Focused);
         host.PointerMove(new Vector2(10, 10));
@@ -197,15 +205,11 @@ public class FocusNavigationTests
     [Fact]
     public void TheCornerMenuAndTheLanguagePanelAreWorkedWithTheKeys()
     {
-        using var bed = new MenuBed();
+        using var bed = WorldMenuWithTheRing();
         var host = bed.host;
-        bed.Open(WorldMenuScene.Name);
-        host.RunFor(0.6f);
-        host.PressKey(KeyCode.Return);
         // Up from the first chapter is the corner menu, not a chapter floating a little higher.
         host.PressKey(KeyCode.UpArrow);
         Assert.Equal("Options", Focused);
-        FocusOn(host, "Options");
         host.PressKey(KeyCode.Return);
         host.RunFor(0.5f);
         FocusOn(host, "Language");
