@@ -5,7 +5,8 @@ using Microsoft.Xna.Framework.Input.Touch;
 namespace Brivelton.Platform.Desktop;
 
 /// <summary>
-/// Reads the mouse (left button), the first touch when a touch screen is present, and the keyboard into
+/// Reads the mouse (left button), the first touch when a touch screen is present, the keyboard and the gamepads
+/// (as keys, <see cref="GamepadMap"/>) into
 /// the engine's <see cref="InputState"/>. The mouse comes from the window's event stream, so drags by any
 /// pointer device and clicks shorter than a frame reach the game; key presses arrive as window events too,
 /// so a press released within one frame still counts.
@@ -26,6 +27,7 @@ internal sealed class DesktopInput
     public bool ScriptDrivesPointer { get; set; }
 
     bool fullScreenToggle;
+    bool gamepads = true;
 
     public DesktopInput(GameWindow window)
     {
@@ -51,10 +53,26 @@ internal sealed class DesktopInput
         var keyboard = Keyboard.GetState();
         State.keysHeld.Clear();
         foreach (var (key, code) in KeyMap.Pairs) if (keyboard.IsKeyDown(key)) State.keysHeld.Add(code);
+        PollGamepads();
         foreach (var code in pressedSinceLastFrame) State.keysTapped.Add(code);
         pressedSinceLastFrame.Clear();
         mouseEvents.Apply(mouse);
         if (!ScriptDrivesPointer) PollPointer(width, height);
+    }
+
+    void PollGamepads()
+    {
+        if (!gamepads) return;
+        try
+        {
+            for (int i = 0; i < GamepadMap.Pads; i++) GamepadMap.AddKeys(GamePad.GetState(i), State.keysHeld);
+        }
+        catch (Exception e)
+        {
+            // A broken pad driver must not cost the keyboard: read no pads for the rest of the run.
+            gamepads = false;
+            Log.Warning("gamepad input unavailable: " + e.Message);
+        }
     }
 
     /// <summary>True once for each press of F11.</summary>

@@ -6,6 +6,8 @@ public class HistoyMode : MonoBehaviour, IPointerDownHandler, IPointerUpHandler,
     /// <summary>Seconds between the tap and the first game's load.</summary>
     public const float StartSeconds = 0.2f;
 
+    protected override void Awake() => Focusable.On(gameObject);
+
     public void OnPointerDown(PointerEventData e)
     {
         if (Main.Instance) ManagerSound.PlayEffect(Main.Instance.clickButtonMenu);

@@ -12,7 +12,11 @@ public sealed class LoadPuzzle : MonoBehaviour, IPointerDownHandler, IPointerUpH
     Animator animator;
     bool opening;
 
-    protected override void Awake() => animator = GetComponent<Animator>();
+    protected override void Awake()
+    {
+        animator = GetComponent<Animator>();
+        Focusable.On(gameObject);
+    }
 
     protected override void Start() => GameTransition.characters = Characters.Extra;
 

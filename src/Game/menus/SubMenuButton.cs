@@ -35,6 +35,9 @@ public class SubMenuButton : MonoBehaviour, IPointerDownHandler, IPointerUpHandl
         canRaycast = false;
     }
 
+    /// <summary>The keyboard's focus starts on the floating buttons.</summary>
+    protected override void Awake() => Focusable.On(gameObject, 1);
+
     protected override void Start()
     {
         float ratio = Screen.width / (float)Screen.height;

@@ -7,8 +7,10 @@ using System.Numerics;
 /// takes it, it glides there and stays (<see cref="Dropped"/>); anywhere else it glides home
 /// (<see cref="Missed"/>, with the refusing target or null). Tapping a picked thing again puts it down; picking
 /// another puts the first down. While it is carried its colliders let the pointer through to the targets below.
+/// The keyboard and gamepad take the same path: Enter on a thing picks it, the arrows then go over the targets
+/// (and the picked thing), Enter on a target puts it there, and the back key puts a picked thing down.
 /// </summary>
-public sealed class DragDrop : MonoBehaviour, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class DragDrop : MonoBehaviour, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IFocusCondition
 {
     public string key;
     public bool interactable = true;
@@ -32,14 +34,31 @@ public sealed class DragDrop : MonoBehaviour, IPointerClickHandler, IBeginDragHa
     Vector3 grip;
     Quaternion rest;
     float wobbleTime;
-    bool dragging, gliding, placed, pressSeenWhilePicked;
+    bool dragging, gliding, placed, pressSeenWhilePicked, glidingToPlace;
     Renderer[] renderers = Array.Empty<Renderer>();
     Collider2D[] colliders = Array.Empty<Collider2D>();
 
     public bool IsPicked => picked == this;
     public bool IsDragging => dragging;
     public bool IsPlaced => placed;
+    /// <summary>On its way onto a place that takes it (it is <see cref="Dropped"/> when it arrives).</summary>
+    public bool IsGoingToPlace => gliding && glidingToPlace;
     bool CanTake => interactable && !placed && !gliding;
+
+    /// <summary>The keyboard's focus goes to the things that can be taken; once one is picked, only to it and the places.</summary>
+    public bool CanFocus => CanTake && (!picked || picked == this);
+
+    /// <summary>The thing picked by a tap or a key, waiting for its target.</summary>
+    public static DragDrop Current => picked;
+
+    /// <summary>Puts the picked thing on <paramref name="target"/>, as a tap on the target does.</summary>
+    public static void PlacePicked(DropTarget target)
+    {
+        var thing = picked;
+        if (!thing) return;
+        thing.PutDown();
+        thing.Settle(target);
+    }
 
     [ResetOnHostStart]
     internal static void ResetPicked() => picked = null;
@@ -48,6 +67,7 @@ public sealed class DragDrop : MonoBehaviour, IPointerClickHandler, IBeginDragHa
     {
         renderers = GetComponentsInChildren<Renderer>();
         colliders = GetComponentsInChildren<Collider2D>();
+        Focusable.On(gameObject, 1);
     }
 
     protected override void OnEnable()
@@ -76,6 +96,7 @@ public sealed class DragDrop : MonoBehaviour, IPointerClickHandler, IBeginDragHa
         wobbleTime = 0f;
         pressSeenWhilePicked = false;
         Lift(true);
+        BackKey.Opened(this);
         Picked?.Invoke(this);
     }
 
@@ -110,6 +131,7 @@ public sealed class DragDrop : MonoBehaviour, IPointerClickHandler, IBeginDragHa
     protected override void Update()
     {
         if (!IsPicked) return;
+        if (BackKey.ClosesPanel(this)) { PutDown(); return; }
         wobbleTime += Time.deltaTime;
         float a = MathF.Sin(wobbleTime * wobbleRate * 2f * MathF.PI) * wobbleDegrees * Mathf.Deg2Rad;
         transform.localRotation = rest * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a);
@@ -141,6 +163,7 @@ public sealed class DragDrop : MonoBehaviour, IPointerClickHandler, IBeginDragHa
     {
         if (!IsPicked) return;
         picked = null;
+        BackKey.Closed(this);
         transform.localRotation = rest;
         Lift(false);
     }
@@ -155,6 +178,7 @@ public sealed class DragDrop : MonoBehaviour, IPointerClickHandler, IBeginDragHa
     void Settle(DropTarget target)
     {
         bool takes = target && target.Accepts(this);
+        glidingToPlace = takes;
         StartCoroutine(Glide(takes ? target.DropPoint : home, () =>
         {
             if (takes)

@@ -86,6 +86,7 @@ public sealed partial class EndPopUp
         var stone = Kit.Picture(panel, "ui/rock", new Vector2(470, 294), "Stone");
         stone.raycastTarget = true;
         stone.gameObject.AddComponent<Button>().onClick.AddListener(popup.Skip);
+        Focusable.On(stone.gameObject, 1);
         Twinkle(panel, new Vector2(-120, 70), 70, 1.1f);
         Twinkle(panel, new Vector2(150, 40), 54, 0.8f);
         Twinkle(panel, new Vector2(40, -60), 44, 1.3f);
@@ -136,6 +137,7 @@ public sealed partial class EndPopUp
         var collect = Kit.RoundButton(popup.baseStars.transform, StarArt.Golden, character);
         Place(collect.transform, ButtonPlace, ButtonSize);
         collect.onClick.AddListener(() => popup.ReturnPhase(false));
+        Focusable.On(collect.gameObject, 1);
 
         popup.rewardedStars = Offer(panel, "RewardedStars", OfferSpacing, character, out popup.bonusReward);
         var ad = Kit.RoundButton(popup.rewardedStars.transform, Kit.Icon(KitIcon.Play), character);
@@ -208,6 +210,7 @@ public sealed partial class EndPopUp
         var next = Kit.RoundButton(panel, Kit.Icon(KitIcon.Next), character);
         Place(next.transform, new Vector2(150, -95), new Vector2(170, 170));
         next.onClick.AddListener(() => goOn?.Invoke());
+        Focusable.On(next.gameObject, 1);
         panel.gameObject.SetActive(false);
         return panel.gameObject;
     }

@@ -4,6 +4,8 @@
 /// </summary>
 public sealed class GalleryLink : MonoBehaviour, IPointerClickHandler
 {
+    protected override void Awake() => Focusable.On(gameObject);
+
     public void OnPointerClick(PointerEventData e)
     {
         if (!SceneManager.IsRegistered(LoadPuzzle.Scene)) return;

@@ -7,7 +7,7 @@ namespace Brivelton.Platform;
 /// <list type="number">
 /// <item>input: the host's pointer and key state for this frame;</item>
 /// <item>fixed steps at 50 Hz of scaled time: physics, FixedUpdate, trigger and collision callbacks;</item>
-/// <item>pointer events (down, up, click, enter, exit, drag);</item>
+/// <item>pointer events (down, up, click, enter, exit, drag), then the keyboard focus (<see cref="FocusNavigation"/>);</item>
 /// <item>Start of newly active components, then Update;</item>
 /// <item>coroutines;</item>
 /// <item>LateUpdate;</item>
@@ -86,6 +86,7 @@ public static class Engine
 
         Lifecycle.RunPendingStarts();
         EventSystem.Process();
+        FocusNavigation.Process();
 
         Lifecycle.RunPendingStarts();
         ForEachBehaviour(Phase.Update);

@@ -142,13 +142,32 @@ public static class EventSystem
         return null;
     }
 
-    static void Send<T>(GameObject hit, Action<T, PointerEventData> call) where T : class
+    /// <summary>A key standing in for a tap on <paramref name="go"/>: the down the tap would send.</summary>
+    internal static void SendPress(GameObject go, PointerEventData e)
     {
-        var target = FindHandler<T>(hit);
-        if (target) SendTo(target, call);
+        e.pointerPress = FindHandler<IPointerDownHandler>(go) ?? FindHandler<IPointerClickHandler>(go) ?? go;
+        e.eligibleForClick = true;
+        e.dragging = false;
+        Send<IPointerDownHandler>(go, static (h, d) => h.OnPointerDown(d), e);
     }
 
-    static void SendTo<T>(GameObject target, Action<T, PointerEventData> call) where T : class
+    /// <summary>The key's release: the up, and the click when <paramref name="click"/> (the object can still be tapped).</summary>
+    internal static void SendRelease(GameObject go, PointerEventData e, bool click)
+    {
+        var press = e.pointerPress;
+        e.pointerPress = null;
+        if (!press) return;
+        SendTo<IPointerUpHandler>(press, static (h, d) => h.OnPointerUp(d), e);
+        if (click && FindHandler<IPointerClickHandler>(go) == press) SendTo<IPointerClickHandler>(press, static (h, d) => h.OnPointerClick(d), e);
+    }
+
+    static void Send<T>(GameObject hit, Action<T, PointerEventData> call, PointerEventData e = null) where T : class
+    {
+        var target = FindHandler<T>(hit);
+        if (target) SendTo(target, call, e);
+    }
+
+    static void SendTo<T>(GameObject target, Action<T, PointerEventData> call, PointerEventData e = null) where T : class
     {
         if (!target || !target.activeInHierarchy) return;
         scratch.Clear();
@@ -157,8 +176,8 @@ public static class EventSystem
         for (int i = 0; i < scratch.Count; i++)
         {
             if (scratch[i] is not T h || (scratch[i] is Behaviour b && !b.isActiveAndEnabled) || scratch[i].IsDestroyPending) continue;
-            try { call(h, data); }
-            catch (Exception e) { Engine.ReportException(scratch[i], typeof(T).Name, e); }
+            try { call(h, e ?? data); }
+            catch (Exception ex) { Engine.ReportException(scratch[i], typeof(T).Name, ex); }
         }
     }
 }

@@ -73,8 +73,11 @@ public abstract class Selectable : MonoBehaviour, IPointerDownHandler, IPointerU
     /// <summary>Keeps the look in step when interactable changes while nothing else happens.</summary>
     protected internal override void LateUpdate() => Refresh();
 
+    protected internal override void OnEnable() => FocusNavigation.Add(this);
+
     protected internal override void OnDisable()
     {
+        FocusNavigation.Remove(this);
         pointerDown = pointerInside = false;
         Refresh();
     }

@@ -166,4 +166,58 @@ public class DragDropTests
         bed.Settle();
         Assert.True(bed.thing.IsPlaced);
     }
+
+    [Theory]
+    [InlineData(KeyCode.RightArrow, "box", "dropped cup on box", 3f, 0f)]
+    [InlineData(KeyCode.UpArrow, "shelf", "missed cup on shelf", -3f, 0f)]
+    public void KeysChooseTheThingThenTheTarget(KeyCode towardsTarget, string target, string outcome, float restX, float restY)
+    {
+        using var bed = new Bed();
+        // The first key shows the focus on a thing; the places take it only once a thing is picked.
+        bed.host.PressKey(KeyCode.Return);
+        Assert.Same(bed.thing.gameObject, FocusNavigation.current);
+        bed.host.PressKey(KeyCode.UpArrow);
+        Assert.Same(bed.thing.gameObject, FocusNavigation.current);
+        bed.host.PressKey(KeyCode.Return);
+        Assert.True(bed.thing.IsPicked);
+        Assert.Same(bed.thing, DragDrop.Current);
+        // While it is picked the other thing takes no focus: the arrows go over the places.
+        bed.host.PressKey(KeyCode.DownArrow);
+        Assert.Same(bed.thing.gameObject, FocusNavigation.current);
+        bed.host.PressKey(towardsTarget);
+        Assert.Equal(target, FocusNavigation.current.name);
+        bed.host.PressKey(KeyCode.Return);
+        bed.Settle();
+        Assert.Equal(new[] { "picked cup", outcome }, bed.journal);
+        Assert.Equal(new Vector3(restX, restY, 0), bed.thing.transform.position);
+        Assert.False(bed.thing.IsPicked);
+        // The focus goes back to a thing that can still be taken.
+        Assert.NotNull(FocusNavigation.current.GetComponent<DragDrop>());
+        Assert.False(FocusNavigation.current.GetComponent<DragDrop>().IsPlaced);
+    }
+
+    [Fact]
+    public void TheBackKeyPutsAPickedThingDownAndOnlyThenReachesTheScreen()
+    {
+        using var bed = new Bed();
+        bed.host.PressKey(KeyCode.Return);
+        bed.host.PressKey(KeyCode.DownArrow);
+        Assert.Same(bed.other.gameObject, FocusNavigation.current);
+        bed.host.PressKey(KeyCode.Return);
+        Assert.True(bed.other.IsPicked);
+        Assert.False(BackKey.ForScreen);
+        bed.host.HoldKey(KeyCode.Escape, true);
+        bed.host.Step();
+        Assert.False(bed.other.IsPicked);
+        Assert.False(BackKey.ForScreen);
+        bed.host.HoldKey(KeyCode.Escape, false);
+        bed.host.Step();
+        bed.host.HoldKey(KeyCode.Escape, true);
+        bed.host.Step();
+        Assert.True(BackKey.ForScreen);
+        bed.host.HoldKey(KeyCode.Escape, false);
+        bed.Settle();
+        Assert.Equal(new[] { "picked book" }, bed.journal);
+        Assert.Equal(new Vector3(-3, -2.5f, 0), bed.other.transform.position);
+    }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-/// <summary>The hub's own UI, kept for the whole run: the star counter and the minigames' intro overlay.</summary>
+/// <summary>The hub's own UI, kept for the whole run: the star counter, the minigames' intro overlay and the keyboard's focus ring.</summary>
 public static class HubCanvas
 {
     /// <summary>The intro overlay panel's child that holds the minigame's own decorations.</summary>
@@ -14,6 +14,7 @@ public static class HubCanvas
         BuildOverlay(hub, canvas.transform);
         // The payouts fly over the counter and every screen, so they live on this canvas too.
         hub.jackpot = CollectJackpot.Create(canvas.transform);
+        FocusRing.Create();
     }
 
     static void BuildStarCounter(Main hub, Transform canvas)
@@ -55,6 +56,7 @@ public static class HubCanvas
         UiBuild.Stretch(DecorationsSlot, panel);
         var play = OverlayDressing.Build(dressing, panel);
         UiBuild.Button(play, () => overlay.gameObject.SetActive(false));
+        Focusable.On(play.gameObject, 1);
         var grow = play.gameObject.AddComponent<Animator>();
         grow.AddState("GrowButtAnim", AnimationClip.Grow(0.4f, 1.2f));
         hub.transitionButton = grow;

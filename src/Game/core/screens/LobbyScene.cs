@@ -37,6 +37,7 @@ public static class LobbyScene
         UiBuild.Image(play, "ui/button_round_marlo");
         UiBuild.Image(UiBuild.Rect("Icon", play, new Vector2(0.5f, 0.52f), Vector2.Zero, new Vector2(118, 118)), "ui/icon_play").raycastTarget = false;
         UiBuild.Button(play, lobby.PlayMenu);
+        Focusable.On(play.gameObject, 1);
         var pulse = play.gameObject.AddComponent<Animator>();
         pulse.AddState("Pulse", AnimationClip.Pulse(1.08f, 1.2f, loop: true));
         pulse.defaultState = "Pulse";

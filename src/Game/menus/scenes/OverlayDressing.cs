@@ -26,6 +26,7 @@ public static class OverlayDressing
         UiBuild.Text(UiBuild.Rect("Number", price, new Vector2(0.63f, 0.5f), Vector2.Zero, new Vector2(170, 70)),
             GameTransition.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), 50, Color.FromBytes(0xff, 0xd4, 0x3b), title: true);
         UiBuild.Button(price, dressing.BuyGame);
+        Focusable.On(price.gameObject, 1);
 
         var padlock = SkeletonAnimation.Create(MenuPuppets.OverlayLock(), panel, "Lock");
         var lockRt = (RectTransform)padlock.transform;

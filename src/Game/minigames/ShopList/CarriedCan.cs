@@ -28,8 +28,8 @@ public sealed class CarriedCan : MonoBehaviour
         // Taps go through it to the shelf can below, which hands them on (a drag switches it back on when it ends).
         if (!drag.IsDragging && box) box.raycastTarget = false;
         bool carried = drag.IsPicked || drag.IsDragging;
-        // A picked can put down by a tap on the cart is on its way there.
-        if (wasPicked && !carried && c.OverCart(Controller.PointerWorld())) glidingToCart = true;
+        // A picked can put down by a tap on the cart (or by a key with the cart in focus) is on its way there.
+        if (wasPicked && !carried && (c.OverCart(Controller.PointerWorld()) || drag.IsGoingToPlace)) glidingToCart = true;
         wasPicked = drag.IsPicked;
         if (!carried && !glidingToCart && !c.held) gameObject.SetActive(false);
     }

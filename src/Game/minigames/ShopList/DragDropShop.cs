@@ -5,10 +5,10 @@ namespace ShopList;
 /// <summary>
 /// A can on the shelf. Pressed, the one carried can takes its picture and shows under the finger; the press, the
 /// drag and the tap are handed on to the carried can's <see cref="DragDrop"/>, so the can is carried by a drag or
-/// picked with a tap and then put with a tap on the cart.
+/// picked with a tap and then put with a tap on the cart. With the keyboard, Enter on a can is that tap.
 /// </summary>
 public sealed class DragDropShop : MonoBehaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler,
-    IBeginDragHandler, IDragHandler, IEndDragHandler
+    IBeginDragHandler, IDragHandler, IEndDragHandler, IFocusCondition
 {
     public static Controller? controller;
 
@@ -21,6 +21,10 @@ public sealed class DragDropShop : MonoBehaviour, IPointerDownHandler, IPointerU
     public Sprite? bucketColor;
 
     static DragDrop? Carried => controller ? controller.Carried : null;
+
+    protected override void Awake() => Focusable.On(gameObject, 1);
+
+    public bool CanFocus => controller && controller.Playing;
 
     public void OnPointerDown(PointerEventData e) => controller?.PickCan(this, e.worldPosition);
 
