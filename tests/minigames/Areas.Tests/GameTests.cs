@@ -11,7 +11,7 @@ public class GameTests
         using var bed = new AreasBed();
         var c = bed.controller;
         var shown = new List<int>();
-        GameObject? showing = null;
+        GameObject showing = null;
         var run = new BotRun(new Bot()).RunOn(bed.host, () =>
         {
             if (c.prefInstance && c.prefInstance != showing) shown.Add(c.pictureActive);
