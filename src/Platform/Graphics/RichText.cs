@@ -25,8 +25,10 @@ public static class RichText
 
     public static List<StyledRun> Parse(string text)
     {
+        if (string.IsNullOrEmpty(text)) return new List<StyledRun>();
+        // Without a tag the text is one run as it stands.
+        if (!text.Contains('<')) return new List<StyledRun>(1) { new(text, false, null, null) };
         var runs = new List<StyledRun>();
-        if (string.IsNullOrEmpty(text)) return runs;
         var pending = new StringBuilder();
         int boldDepth = 0;
         var colors = new List<Color>();

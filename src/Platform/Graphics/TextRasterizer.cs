@@ -12,6 +12,14 @@ public static class TextRasterizer
 {
     const int MaxSize = SvgRasterizer.MaxTextureSize;
 
+    // The paints, the font and the blob builder are set anew for each drawing (under the gate), so redrawing a
+    // label makes no native objects but its glyph runs.
+    static readonly object gate = new();
+    static readonly SKPaint stroke = new() { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeJoin = SKStrokeJoin.Round };
+    static readonly SKPaint fill = new() { IsAntialias = true, Style = SKPaintStyle.Fill };
+    static readonly SKFont runFont = new();
+    static readonly SKTextBlobBuilder builder = new();
+
     /// <summary>The text drawn into a <paramref name="boxWidth"/> × <paramref name="boxHeight"/> texture.</summary>
     public static Texture2D Render(string richText, TextStyle style, int boxWidth, int boxHeight) =>
         Render(richText, style, boxWidth, boxHeight, null);
@@ -19,6 +27,11 @@ public static class TextRasterizer
     /// <summary>The same, drawn into <paramref name="reuse"/> when it has the box's size (a label whose text
     /// changes keeps its texture); otherwise into a new texture.</summary>
     public static Texture2D Render(string richText, TextStyle style, int boxWidth, int boxHeight, Texture2D reuse)
+    {
+        lock (gate) return RenderLocked(richText, style, boxWidth, boxHeight, reuse);
+    }
+
+    static Texture2D RenderLocked(string richText, TextStyle style, int boxWidth, int boxHeight, Texture2D reuse)
     {
         style ??= new TextStyle();
         boxWidth = Math.Clamp(boxWidth, 1, MaxSize);
@@ -98,7 +111,7 @@ public static class TextRasterizer
                 canvas.Clear(SKColors.Transparent);
                 if (style.shadowColor.a > 0) DrawShadow(canvas, blobs, style);
                 if (style.outlineWidth > 0) DrawAll(canvas, blobs, Stroke(style.outlineWidth), ToSk(style.outlineColor));
-                DrawAll(canvas, blobs, Fill(), null);
+                DrawAll(canvas, blobs, fill, null);
                 canvas.Flush();
                 if (!texture.IsPinned) surface.Dispose();
             }
@@ -124,27 +137,23 @@ public static class TextRasterizer
         canvas.SaveLayer(layerPaint);
         canvas.Translate(style.shadowOffset.X, style.shadowOffset.Y);
         if (style.outlineWidth > 0) DrawAll(canvas, blobs, Stroke(style.outlineWidth), solid);
-        DrawAll(canvas, blobs, Fill(), solid);
+        DrawAll(canvas, blobs, fill, solid);
         canvas.Restore();
     }
 
-    static SKPaint Stroke(float width) => new()
+    static SKPaint Stroke(float width)
     {
-        IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2 * width, StrokeJoin = SKStrokeJoin.Round,
-    };
-
-    static SKPaint Fill() => new() { IsAntialias = true, Style = SKPaintStyle.Fill };
+        stroke.StrokeWidth = 2 * width;
+        return stroke;
+    }
 
     /// <summary>Draws every blob with <paramref name="paint"/>, in its own colour unless <paramref name="color"/> is given.</summary>
     static void DrawAll(SKCanvas canvas, List<(SKTextBlob blob, Color color)> blobs, SKPaint paint, SKColor? color)
     {
-        using (paint)
+        foreach (var (blob, c) in blobs)
         {
-            foreach (var (blob, c) in blobs)
-            {
-                paint.Color = color ?? ToSk(c);
-                canvas.DrawText(blob, 0, 0, paint);
-            }
+            paint.Color = color ?? ToSk(c);
+            canvas.DrawText(blob, 0, 0, paint);
         }
     }
 
@@ -159,7 +168,6 @@ public static class TextRasterizer
             VerticalAlign.Bottom => availH - layout.height,
             _ => 0f,
         };
-        using var builder = new SKTextBlobBuilder();
         foreach (var line in layout.lines)
         {
             var p = paragraphs[line.paragraph];
@@ -183,8 +191,7 @@ public static class TextRasterizer
                     count++;
                 }
                 if (count == 0) continue;
-                using var font = seg.CreateFont(k);
-                var run = builder.AllocatePositionedRun(font, count);
+                var run = builder.AllocatePositionedRun(seg.Configure(runFont, k), count);
                 var glyphs = run.Glyphs;
                 var positions = run.Positions;
                 for (int i = 0; i < count; i++)

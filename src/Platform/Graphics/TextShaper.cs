@@ -19,7 +19,16 @@ internal sealed class ShapedSegment
     public SKPoint[] glyphOffset;
     public float ascent, descent, leading;
 
-    public SKFont CreateFont(float k) => new(typeface, size * k) { Embolden = embolden, Edging = SKFontEdging.Antialias, Subpixel = true };
+    /// <summary>Sets <paramref name="font"/> to this segment's face at <paramref name="k"/> times its size.</summary>
+    public SKFont Configure(SKFont font, float k)
+    {
+        font.Typeface = typeface;
+        font.Size = size * k;
+        font.Embolden = embolden;
+        font.Edging = SKFontEdging.Antialias;
+        font.Subpixel = true;
+        return font;
+    }
 }
 
 /// <summary>A line of text between line feeds, shaped: advances per character and its glyph segments.</summary>
@@ -43,6 +52,14 @@ internal static class TextShaper
 {
     static readonly object gate = new();
     static readonly Dictionary<SKTypeface, SKShaper> shapers = new();
+    // One font and one buffer, set anew for each segment (under the gate), so shaping makes no native objects.
+    static readonly SKFont font = new();
+    static readonly HarfBuzzSharp.Buffer buffer = new();
+    // Scratch space of the shaping (under the gate).
+    static readonly StringBuilder joined = new();
+    static readonly List<int> styleOf = new();
+    [ProcessWide("scratch space of the shaping; what it holds never outlives one call")]
+    static float[] advance = new float[64];
 
     public static List<ShapedParagraph> Shape(List<StyledRun> runs, TextStyle style)
     {
@@ -51,18 +68,19 @@ internal static class TextShaper
 
     static List<ShapedParagraph> ShapeAll(List<StyledRun> runs, TextStyle style)
     {
-        var all = new StringBuilder();
-        var styleOf = new List<int>();
+        joined.Clear();
+        styleOf.Clear();
         for (int r = 0; r < runs.Count; r++)
         {
             foreach (var ch in runs[r].text)
             {
                 if (ch == '\r') continue;
-                all.Append(ch);
+                joined.Append(ch);
                 styleOf.Add(r);
             }
         }
-        var text = all.ToString();
+        // One run without carriage returns is the text itself.
+        var text = runs.Count == 1 && joined.Length == runs[0].text.Length ? runs[0].text : joined.ToString();
         var paragraphs = new List<ShapedParagraph>();
         int start = 0;
         while (true)
@@ -80,10 +98,15 @@ internal static class TextShaper
     {
         var p = new ShapedParagraph { text = all[from..to] };
         int n = p.text.Length;
-        var advance = new float[n];
+        if (advance.Length < n) advance = new float[Math.Max(n, advance.Length * 2)];
+        Array.Clear(advance, 0, n);
         p.clusterStart = new bool[n];
-        using (var font = new SKFont(FontLibrary.Primary(style.bold), style.fontSize))
-            (p.ascent, p.descent, p.leading) = (-font.Metrics.Ascent, font.Metrics.Descent, font.Metrics.Leading);
+        font.Typeface = FontLibrary.Primary(style.bold);
+        font.Size = style.fontSize;
+        font.Embolden = false;
+        font.Subpixel = false;
+        var metrics = font.Metrics;
+        (p.ascent, p.descent, p.leading) = (-metrics.Ascent, metrics.Descent, metrics.Leading);
 
         int segStart = 0;
         SKTypeface segFace = null;
@@ -126,11 +149,10 @@ internal static class TextShaper
             embolden = bold && face.FontWeight < (int)SKFontStyleWeight.SemiBold,
             color = run.color ?? style.color,
         };
-        using var font = seg.CreateFont(1f);
-        var m = font.Metrics;
+        var m = seg.Configure(font, 1f).Metrics;
         (seg.ascent, seg.descent, seg.leading) = (-m.Ascent, m.Descent, m.Leading);
 
-        using var buffer = new HarfBuzzSharp.Buffer();
+        buffer.ClearContents();
         buffer.AddUtf16(text.AsSpan(), start, end - start);
         buffer.GuessSegmentProperties();
         var result = ShaperFor(face).Shape(buffer, font);
