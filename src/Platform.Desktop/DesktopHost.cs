@@ -234,13 +234,15 @@ public sealed class DesktopHost
         if (booted) FrameWorkSeconds = Stopwatch.GetElapsedTime(tickStart).TotalSeconds;
     }
 
-    /// <summary>A while after a scene load: the textures only the old scene drew leave the GPU, and the managed
-    /// heap is compacted and handed back to the system.</summary>
+    /// <summary>A while after a scene load: the textures only the old scene drew leave the GPU, the pixels of art
+    /// only earlier scenes asked for are let go, the managed heap is compacted and both heaps are handed back to the system.</summary>
     void GiveBackMemory()
     {
         renderer.FreeIdle(SettleAfterLoad);
+        Resources.ReleaseEarlierScenesPixels();
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.GiveBack();
     }
 
     bool Guard(Action<DesktopHost> hook, string step)

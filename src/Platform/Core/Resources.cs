@@ -18,7 +18,14 @@ public sealed class TextAsset
 /// </summary>
 public static class Resources
 {
-    static readonly Dictionary<string, object> cache = new();
+    static readonly Dictionary<string, Entry> cache = new();
+
+    /// <summary>A loaded asset and the single scene load that last asked for it.</summary>
+    sealed class Entry
+    {
+        public object value;
+        public int askedIn;
+    }
     static readonly object gate = new();
 
     /// <summary>Rasterizing scale for art: the window's height against the authored 750, in quarter steps.</summary>
@@ -163,14 +170,40 @@ public static class Resources
     {
         string prefix = "clip|" + folder.TrimEnd('/') + "/";
         lock (gate)
-            foreach (var (key, value) in cache)
-                if (key.StartsWith(prefix, StringComparison.Ordinal)) (value as AudioClip)?.Unload();
+            foreach (var (key, entry) in cache)
+                if (key.StartsWith(prefix, StringComparison.Ordinal)) (entry.value as AudioClip)?.Unload();
+    }
+
+    /// <summary>Lets go of the pixels of every picture that no scene since the last single load has asked for
+    /// (art of the scenes that went; they are read again from the art cache if drawn or read once more).
+    /// Returns the bytes let go.</summary>
+    public static long ReleaseEarlierScenesPixels()
+    {
+        int current = SceneManager.SingleLoadCount;
+        long released = 0;
+        lock (gate)
+            foreach (var entry in cache.Values)
+            {
+                if (entry.askedIn >= current) continue;
+                var texture = entry.value switch
+                {
+                    Sprite s => s.texture,
+                    ValueTuple<Sprite, SvgPart> p => p.Item1?.texture,
+                    _ => null,
+                };
+                if (texture != null && texture.ReleasePixels()) released += (long)texture.width * texture.height * 4;
+            }
+        return released;
     }
 
     static T Cached<T>(string key, Func<T> load)
     {
         lock (gate)
-            if (cache.TryGetValue(key, out var v)) return (T)v;
+            if (cache.TryGetValue(key, out var e))
+            {
+                e.askedIn = SceneManager.SingleLoadCount;
+                return (T)e.value;
+            }
         T loaded;
         try { loaded = load(); }
         catch (Exception e)
@@ -178,7 +211,7 @@ public static class Resources
             Log.Error("cannot load " + key + ": " + e.Message);
             loaded = default;
         }
-        lock (gate) cache[key] = loaded;
+        lock (gate) cache[key] = new Entry { value = loaded, askedIn = SceneManager.SingleLoadCount };
         return loaded;
     }
 }

@@ -23,10 +23,19 @@ public static class RichText
         ["teal"] = "#008080", ["white"] = "#ffffff", ["yellow"] = "#ffff00",
     };
 
-    public static List<StyledRun> Parse(string text)
+    public static List<StyledRun> Parse(string text) => Parse(text, new List<StyledRun>());
+
+    /// <summary>The runs of <paramref name="text"/> put into <paramref name="runs"/> (cleared first).</summary>
+    internal static List<StyledRun> Parse(string text, List<StyledRun> runs)
     {
-        var runs = new List<StyledRun>();
+        runs.Clear();
         if (string.IsNullOrEmpty(text)) return runs;
+        // Without a tag the text is one run as it stands.
+        if (!text.Contains('<'))
+        {
+            runs.Add(new StyledRun(text, false, null, null));
+            return runs;
+        }
         var pending = new StringBuilder();
         int boldDepth = 0;
         var colors = new List<Color>();

@@ -14,9 +14,12 @@ internal sealed class TextLayout
     /// <summary>Some word did not fit a line and was broken between characters.</summary>
     public bool brokeWord;
 
-    public static TextLayout Build(List<ShapedParagraph> paragraphs, float k, float maxWidth, float lineSpacing)
+    /// <summary>Lays the paragraphs out into <paramref name="layout"/>, which is cleared first (layouts are reused).</summary>
+    public static TextLayout Build(List<ShapedParagraph> paragraphs, float k, float maxWidth, float lineSpacing, TextLayout layout)
     {
-        var layout = new TextLayout();
+        layout.lines.Clear();
+        layout.width = layout.height = 0;
+        layout.brokeWord = false;
         for (int p = 0; p < paragraphs.Count; p++) layout.Break(p, paragraphs[p], k, maxWidth);
         for (int i = 0; i < layout.lines.Count; i++)
         {

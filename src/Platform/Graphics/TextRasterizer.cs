@@ -12,6 +12,21 @@ public static class TextRasterizer
 {
     const int MaxSize = SvgRasterizer.MaxTextureSize;
 
+    // The paints, the font and the blob builder are set anew for each drawing (under the gate), so redrawing a
+    // label makes no native objects but its glyph runs.
+    static readonly object gate = new();
+    static readonly SKPaint stroke = new() { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeJoin = SKStrokeJoin.Round };
+    static readonly SKPaint fill = new() { IsAntialias = true, Style = SKPaintStyle.Fill };
+    static readonly SKFont runFont = new();
+    static readonly SKTextBlobBuilder builder = new();
+    static readonly List<StyledRun> runs = new();
+    static readonly List<(SKTextBlob, Color)> blobs = new();
+    [ProcessWide("scratch space of the rasterizer; what it holds never outlives one call")]
+    static SKPoint[] positions = new SKPoint[64];
+    // Best fit keeps the best layout so far while it tries the next one, so there are two to swap.
+    [ProcessWide("scratch layouts of the rasterizer; what they hold never outlives one call")]
+    static TextLayout layout = new(), trial = new();
+
     /// <summary>The text drawn into a <paramref name="boxWidth"/> × <paramref name="boxHeight"/> texture.</summary>
     public static Texture2D Render(string richText, TextStyle style, int boxWidth, int boxHeight) =>
         Render(richText, style, boxWidth, boxHeight, null);
@@ -20,18 +35,23 @@ public static class TextRasterizer
     /// changes keeps its texture); otherwise into a new texture.</summary>
     public static Texture2D Render(string richText, TextStyle style, int boxWidth, int boxHeight, Texture2D reuse)
     {
+        lock (gate) return RenderLocked(richText, style, boxWidth, boxHeight, reuse);
+    }
+
+    static Texture2D RenderLocked(string richText, TextStyle style, int boxWidth, int boxHeight, Texture2D reuse)
+    {
         style ??= new TextStyle();
         boxWidth = Math.Clamp(boxWidth, 1, MaxSize);
         boxHeight = Math.Clamp(boxHeight, 1, MaxSize);
         var texture = reuse != null && reuse.width == boxWidth && reuse.height == boxHeight && !reuse.isRenderTarget
             ? reuse
             : Texture2D.Pinned(boxWidth, boxHeight, "text");
-        var paragraphs = TextShaper.Shape(RichText.Parse(richText), style);
+        var paragraphs = TextShaper.Shape(RichText.Parse(richText, runs), style);
         float pad = Pad(style);
         float availW = boxWidth - 2 * pad, availH = boxHeight - 2 * pad;
         float k = 1f;
-        var layout = Lay(paragraphs, style, k, availW);
-        if (style.bestFit && !Fits(layout, availW, availH)) (layout, k) = BestFit(paragraphs, style, availW, availH);
+        Lay(paragraphs, style, k, availW, layout);
+        if (style.bestFit && !Fits(layout, availW, availH)) k = BestFit(paragraphs, style, availW, availH);
         Draw(texture, paragraphs, layout, k, style, pad, availW, availH);
         if (ReferenceEquals(texture, reuse)) texture.Apply();
         return texture;
@@ -48,46 +68,50 @@ public static class TextRasterizer
     public static Vector2 Measure(string richText, TextStyle style, float maxWidth = float.PositiveInfinity)
     {
         style ??= new TextStyle();
-        var paragraphs = TextShaper.Shape(RichText.Parse(richText), style);
-        float pad = Pad(style);
-        var layout = Lay(paragraphs, style, 1f, maxWidth - 2 * pad);
-        return new Vector2(MathF.Ceiling(layout.width + 2 * pad), MathF.Ceiling(layout.height + 2 * pad));
+        lock (gate)
+        {
+            var paragraphs = TextShaper.Shape(RichText.Parse(richText, runs), style);
+            float pad = Pad(style);
+            Lay(paragraphs, style, 1f, maxWidth - 2 * pad, layout);
+            return new Vector2(MathF.Ceiling(layout.width + 2 * pad), MathF.Ceiling(layout.height + 2 * pad));
+        }
     }
 
     static float Pad(TextStyle style) => MathF.Ceiling(MathF.Max(0f, style.outlineWidth));
 
-    static TextLayout Lay(List<ShapedParagraph> paragraphs, TextStyle style, float k, float availW) =>
-        TextLayout.Build(paragraphs, k, style.wrap ? availW : float.PositiveInfinity, style.lineSpacing);
+    static TextLayout Lay(List<ShapedParagraph> paragraphs, TextStyle style, float k, float availW, TextLayout into) =>
+        TextLayout.Build(paragraphs, k, style.wrap ? availW : float.PositiveInfinity, style.lineSpacing, into);
 
     static bool Fits(TextLayout layout, float availW, float availH) =>
         !layout.brokeWord && layout.width <= availW + 0.01f && layout.height <= availH + 0.01f;
 
-    /// <summary>The largest size from the style's down to its minimum (to half a pixel) at which the text fits.</summary>
-    static (TextLayout, float) BestFit(List<ShapedParagraph> paragraphs, TextStyle style, float availW, float availH)
+    /// <summary>The largest size from the style's down to its minimum (to half a pixel) at which the text fits, as a
+    /// factor of the style's size; its layout is left in <see cref="layout"/>.</summary>
+    static float BestFit(List<ShapedParagraph> paragraphs, TextStyle style, float availW, float availH)
     {
         float full = style.fontSize;
         float lo = MathF.Min(style.minSize, full), hi = full;
-        var best = Lay(paragraphs, style, lo / full, availW);
+        Lay(paragraphs, style, lo / full, availW, layout);
         while (hi - lo > 0.5f)
         {
             float mid = (lo + hi) / 2;
-            var layout = Lay(paragraphs, style, mid / full, availW);
-            if (Fits(layout, availW, availH))
+            Lay(paragraphs, style, mid / full, availW, trial);
+            if (Fits(trial, availW, availH))
             {
                 lo = mid;
-                best = layout;
+                (layout, trial) = (trial, layout);
             }
             else hi = mid;
         }
-        return (best, lo / full);
+        return lo / full;
     }
 
     static unsafe void Draw(Texture2D texture, List<ShapedParagraph> paragraphs, TextLayout layout, float k, TextStyle style,
         float pad, float availW, float availH)
     {
-        var blobs = Place(paragraphs, layout, k, style, pad, availW, availH);
         try
         {
+            Place(paragraphs, layout, k, style, pad, availW, availH);
             var info = new SKImageInfo(texture.width, texture.height, SKColorType.Rgba8888, SKAlphaType.Premul);
             fixed (byte* p = texture.pixels)
             {
@@ -98,7 +122,7 @@ public static class TextRasterizer
                 canvas.Clear(SKColors.Transparent);
                 if (style.shadowColor.a > 0) DrawShadow(canvas, blobs, style);
                 if (style.outlineWidth > 0) DrawAll(canvas, blobs, Stroke(style.outlineWidth), ToSk(style.outlineColor));
-                DrawAll(canvas, blobs, Fill(), null);
+                DrawAll(canvas, blobs, fill, null);
                 canvas.Flush();
                 if (!texture.IsPinned) surface.Dispose();
             }
@@ -106,6 +130,7 @@ public static class TextRasterizer
         finally
         {
             foreach (var (blob, _) in blobs) blob.Dispose();
+            blobs.Clear();
         }
     }
 
@@ -124,42 +149,36 @@ public static class TextRasterizer
         canvas.SaveLayer(layerPaint);
         canvas.Translate(style.shadowOffset.X, style.shadowOffset.Y);
         if (style.outlineWidth > 0) DrawAll(canvas, blobs, Stroke(style.outlineWidth), solid);
-        DrawAll(canvas, blobs, Fill(), solid);
+        DrawAll(canvas, blobs, fill, solid);
         canvas.Restore();
     }
 
-    static SKPaint Stroke(float width) => new()
+    static SKPaint Stroke(float width)
     {
-        IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2 * width, StrokeJoin = SKStrokeJoin.Round,
-    };
-
-    static SKPaint Fill() => new() { IsAntialias = true, Style = SKPaintStyle.Fill };
+        stroke.StrokeWidth = 2 * width;
+        return stroke;
+    }
 
     /// <summary>Draws every blob with <paramref name="paint"/>, in its own colour unless <paramref name="color"/> is given.</summary>
     static void DrawAll(SKCanvas canvas, List<(SKTextBlob blob, Color color)> blobs, SKPaint paint, SKColor? color)
     {
-        using (paint)
+        foreach (var (blob, c) in blobs)
         {
-            foreach (var (blob, c) in blobs)
-            {
-                paint.Color = color ?? ToSk(c);
-                canvas.DrawText(blob, 0, 0, paint);
-            }
+            paint.Color = color ?? ToSk(c);
+            canvas.DrawText(blob, 0, 0, paint);
         }
     }
 
-    /// <summary>One positioned glyph blob per line and segment, in box pixels.</summary>
-    static List<(SKTextBlob, Color)> Place(List<ShapedParagraph> paragraphs, TextLayout layout, float k, TextStyle style,
+    /// <summary>One positioned glyph blob per line and segment, in box pixels, into <see cref="blobs"/>.</summary>
+    static void Place(List<ShapedParagraph> paragraphs, TextLayout layout, float k, TextStyle style,
         float pad, float availW, float availH)
     {
-        var blobs = new List<(SKTextBlob, Color)>();
         float y = pad + style.valign switch
         {
             VerticalAlign.Middle => (availH - layout.height) / 2,
             VerticalAlign.Bottom => availH - layout.height,
             _ => 0f,
         };
-        using var builder = new SKTextBlobBuilder();
         foreach (var line in layout.lines)
         {
             var p = paragraphs[line.paragraph];
@@ -175,7 +194,7 @@ public static class TextRasterizer
             {
                 if (seg.end <= line.start || seg.start >= line.end) continue;
                 int first = -1, count = 0;
-                for (int g = 0; g < seg.glyphs.Length; g++)
+                for (int g = 0; g < seg.glyphCount; g++)
                 {
                     int c = seg.glyphChar[g];
                     if (c < line.start || c >= line.end) continue;
@@ -183,23 +202,19 @@ public static class TextRasterizer
                     count++;
                 }
                 if (count == 0) continue;
-                using var font = seg.CreateFont(k);
-                var run = builder.AllocatePositionedRun(font, count);
-                var glyphs = run.Glyphs;
-                var positions = run.Positions;
+                if (positions.Length < count) positions = new SKPoint[Math.Max(count, 2 * positions.Length)];
                 for (int i = 0; i < count; i++)
                 {
                     int g = first + i;
-                    glyphs[i] = seg.glyphs[g];
                     var off = seg.glyphOffset[g];
                     positions[i] = new SKPoint(x + (p.prefix[seg.glyphChar[g]] - origin + off.X) * k, baseline + off.Y * k);
                 }
+                builder.AddPositionedRun(seg.glyphs.AsSpan(first, count), seg.Configure(runFont, k), positions.AsSpan(0, count));
                 var blob = builder.Build();
                 if (blob != null) blobs.Add((blob, seg.color));
             }
             y += line.height * style.lineSpacing;
         }
-        return blobs;
     }
 
     static SKColor ToSk(Color c) => new(Byte(c.r), Byte(c.g), Byte(c.b), Byte(c.a));

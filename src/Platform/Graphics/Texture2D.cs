@@ -155,16 +155,6 @@ public sealed class Texture2D
         return result;
     }
 
-    /// <summary>Takes a new rendering of a picture shown in <paramref name="held"/>: one of the same size goes into
-    /// the held texture, so the renderer updates its copy instead of making another; another size replaces it.</summary>
-    internal static Texture2D Refill(Texture2D held, Texture2D fresh)
-    {
-        if (held == null || held.width != fresh.width || held.height != fresh.height || held.isRenderTarget) return fresh;
-        Buffer.BlockCopy(fresh.pixels, 0, held.pixels, 0, fresh.pixels.Length);
-        held.Apply();
-        return held;
-    }
-
     /// <summary>Marks the pixels as changed so the renderer uploads them again. Changed pixels exist only here,
     /// so from then on they are kept.</summary>
     public void Apply()

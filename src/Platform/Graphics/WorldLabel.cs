@@ -49,16 +49,17 @@ public sealed class WorldLabel : Renderer, ICloneAware
 
     Look Current() => new(value, fontSize, bold, outlineColor, outlineWidth, Resources.ArtScale);
 
-    static TextStyle Style(in Look look) => new()
+    /// <summary>Filled anew for each measuring or drawing, so a changed text makes no new style.</summary>
+    readonly TextStyle style = new() { color = Color.white, wrap = false, align = TextAlign.Center };
+
+    TextStyle Style(in Look look)
     {
-        fontSize = look.fontSize * look.scale,
-        bold = look.bold,
-        color = Color.white,
-        wrap = false,
-        align = TextAlign.Center,
-        outlineColor = look.outlineColor,
-        outlineWidth = look.outlineWidth * look.scale,
-    };
+        style.fontSize = look.fontSize * look.scale;
+        style.bold = look.bold;
+        style.outlineColor = look.outlineColor;
+        style.outlineWidth = look.outlineWidth * look.scale;
+        return style;
+    }
 
     /// <summary>A copy renders its own texture, since this one's is refilled in place.</summary>
     void ICloneAware.OnCloned()
@@ -73,9 +74,11 @@ public sealed class WorldLabel : Renderer, ICloneAware
         var look = Current();
         if (rendered == null || look != renderedLook)
         {
-            var fresh = TextRasterizer.Render(value, Style(look));
-            fresh.name = "text " + name;
-            rendered = Texture2D.Refill(rendered, fresh);
+            // A text of the same pixel size is drawn into the texture already held.
+            var box = TextRasterizer.Measure(value, Style(look));
+            var held = rendered;
+            rendered = TextRasterizer.Render(value, style, (int)box.X, (int)box.Y, held);
+            if (!ReferenceEquals(rendered, held)) rendered.name = "text " + name;
             renderedLook = look;
         }
         float w = rendered.width / (100f * look.scale), h = rendered.height / (100f * look.scale);

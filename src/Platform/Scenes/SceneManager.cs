@@ -40,6 +40,10 @@ public static class SceneManager
     public static event Action<Scene, LoadSceneMode> sceneLoaded;
     public static event Action<Scene> sceneUnloaded;
 
+    /// <summary>Single loads begun since the host started; what a scene asks of <see cref="Resources"/> is
+    /// noted with the count at the time, so art only earlier scenes asked for can let its pixels go.</summary>
+    internal static int SingleLoadCount { get; private set; }
+
     internal static void Reset()
     {
         loaded.Clear();
@@ -47,6 +51,7 @@ public static class SceneManager
         sceneLoaded = null;
         sceneUnloaded = null;
         building = null;
+        SingleLoadCount = 0;
         DontDestroyScene = new Scene("DontDestroyOnLoad", -1) { isLoaded = true };
         activeScene = new Scene("Untitled", -1) { isLoaded = true };
         loaded.Add(activeScene);
@@ -202,7 +207,10 @@ public static class SceneManager
     static Scene Arrive(Entry e, LoadSceneMode mode)
     {
         if (mode == LoadSceneMode.Single)
+        {
             foreach (var s in loaded.ToArray()) Unload(s);
+            SingleLoadCount++;
+        }
         var scene = new Scene(e.name, e.buildIndex) { isLoaded = true };
         loaded.Add(scene);
         if (mode == LoadSceneMode.Single) activeScene = scene;

@@ -34,6 +34,8 @@ public sealed class Label : Graphic, ILayoutElement, ICloneAware
 
     Texture2D rendered;
     LabelLook renderedLook;
+    /// <summary>Filled anew for each measuring or drawing, so a changed text makes no new style.</summary>
+    readonly TextStyle style = new();
     LabelLook widthLook, heightLook;
     float measuredWidth, measuredHeight;
 
@@ -58,7 +60,7 @@ public sealed class Label : Graphic, ILayoutElement, ICloneAware
             if (!look.Equals(widthLook))
             {
                 widthLook = look;
-                measuredWidth = value.Length == 0 ? 0 : TextRasterizer.Measure(RichTextScaling.ScaleSizes(value, scale), Style(look)).X / scale;
+                measuredWidth = value.Length == 0 ? 0 : TextRasterizer.Measure(RichTextScaling.ScaleSizes(value, scale), Style(look, style)).X / scale;
             }
             return measuredWidth;
         }
@@ -76,7 +78,7 @@ public sealed class Label : Graphic, ILayoutElement, ICloneAware
             {
                 heightLook = look;
                 measuredHeight = value.Length == 0 ? 0
-                    : TextRasterizer.Measure(RichTextScaling.ScaleSizes(value, scale), Style(look), wrap ? pixelWidth : float.PositiveInfinity).Y / scale;
+                    : TextRasterizer.Measure(RichTextScaling.ScaleSizes(value, scale), Style(look, style), wrap ? pixelWidth : float.PositiveInfinity).Y / scale;
             }
             return measuredHeight;
         }
@@ -103,7 +105,7 @@ public sealed class Label : Graphic, ILayoutElement, ICloneAware
         var look = Look(scale, pw, ph, true);
         if (rendered == null || !look.Equals(renderedLook))
         {
-            rendered = TextRasterizer.Render(RichTextScaling.ScaleSizes(value, scale), Style(look), pw, ph, rendered);
+            rendered = TextRasterizer.Render(RichTextScaling.ScaleSizes(value, scale), Style(look, style), pw, ph, rendered);
             renderedLook = look;
         }
         uint c = VertexColor(new Color(1, 1, 1, color.a), ctx);
@@ -131,27 +133,25 @@ public sealed class Label : Graphic, ILayoutElement, ICloneAware
         wrap, forDrawing && bestFit, minSize, lineSpacing, outlineColor, outlineWidth,
         forDrawing ? shadowColor : Color.clear, shadowOffset, shadowBlur, pixelWidth, pixelHeight, scale);
 
-    static TextStyle Style(in LabelLook look)
+    static TextStyle Style(in LabelLook look, TextStyle into)
     {
         float s = look.scale;
         int column = (int)look.alignment % 3, row = (int)look.alignment / 3;
-        return new TextStyle
-        {
-            fontSize = look.fontSize * s,
-            color = look.color,
-            bold = look.bold,
-            align = column == 0 ? TextAlign.Left : column == 1 ? TextAlign.Center : TextAlign.Right,
-            valign = row == 0 ? VerticalAlign.Top : row == 1 ? VerticalAlign.Middle : VerticalAlign.Bottom,
-            lineSpacing = look.lineSpacing,
-            wrap = look.wrap,
-            bestFit = look.bestFit,
-            minSize = look.minSize * s,
-            outlineColor = look.outlineColor,
-            outlineWidth = look.outlineWidth * s,
-            shadowColor = look.shadowColor,
-            shadowOffset = new Vector2(look.shadowOffset.X * s, -look.shadowOffset.Y * s),
-            shadowBlur = look.shadowBlur * s,
-        };
+        into.fontSize = look.fontSize * s;
+        into.color = look.color;
+        into.bold = look.bold;
+        into.align = column == 0 ? TextAlign.Left : column == 1 ? TextAlign.Center : TextAlign.Right;
+        into.valign = row == 0 ? VerticalAlign.Top : row == 1 ? VerticalAlign.Middle : VerticalAlign.Bottom;
+        into.lineSpacing = look.lineSpacing;
+        into.wrap = look.wrap;
+        into.bestFit = look.bestFit;
+        into.minSize = look.minSize * s;
+        into.outlineColor = look.outlineColor;
+        into.outlineWidth = look.outlineWidth * s;
+        into.shadowColor = look.shadowColor;
+        into.shadowOffset = new Vector2(look.shadowOffset.X * s, -look.shadowOffset.Y * s);
+        into.shadowBlur = look.shadowBlur * s;
+        return into;
     }
 }
 

@@ -76,4 +76,25 @@ public class PicturePixelsTests
         Assert.Equal((60, 80, 1f), Read(padded.GetPixel(3, 2)));
         Assert.Equal(0f, padded.GetPixel(5, 3).a);
     }
+
+    [Fact]
+    public void ArtOnlyEarlierScenesAskedForLetsItsPixelsGoAndReadsThemBackTheSame()
+    {
+        using var host = new HeadlessHost();
+        SceneManager.ClearRegistry();
+        Sprite star = null, coin = null, again = null;
+        SceneManager.Register("First", -1, _ => { star = Resources.LoadSprite("ui/star"); coin = Resources.LoadSprite("ui/coin"); });
+        SceneManager.Register("Second", -1, _ => again = Resources.LoadSprite("ui/coin"));
+        SceneManager.LoadFirst("First");
+        var starPixels = star.texture.pixels.ToArray();
+        Assert.Equal(0, Resources.ReleaseEarlierScenesPixels());
+
+        SceneManager.LoadScene("Second");
+        host.Step(SceneManager.SingleLoadFrames);
+        Assert.Same(coin, again);
+        Assert.Equal(star.texture.width * star.texture.height * 4, Resources.ReleaseEarlierScenesPixels());
+        Assert.False(star.texture.HasPixels);
+        Assert.True(coin.texture.HasPixels);
+        Assert.Equal(starPixels, star.texture.pixels);
+    }
 }

@@ -227,4 +227,30 @@ public class TextRasterizerTests
         Assert.False(FontLibrary.HasGlyph(0x10FFFD));
         Assert.True(PaintedArea.Of(TextRasterizer.Render(sb.ToString(), plain, 120, 50)).count > 0);
     }
+
+    /// <summary>Texts in turn that differ in length, lines, scripts, tags and fit: each drawn over the last one in
+    /// the same texture must come out exactly as it does drawn alone (nothing of the text before shows through).</summary>
+    [Fact]
+    public void ATextDrawnOverAnotherInItsTextureLooksAsItDoesAlone()
+    {
+        var texts = new[]
+        {
+            "Una línea bastante larga que se parte en varias", "12", "<b>Muy</b> <color=#ff0000>Bien</color>\n¡Otra vez!",
+            "잘 했어요! Well", "Молодец", "999", "1000", "<size=50>Grande</size> y pequeño",
+        };
+        var styles = new[]
+        {
+            new TextStyle { fontSize = 30, outlineWidth = 3, align = TextAlign.Center, valign = VerticalAlign.Middle },
+            new TextStyle { fontSize = 40, bestFit = true, minSize = 8, shadowColor = new Color(0, 0, 0, 0.5f), shadowOffset = new Vector2(2, 2) },
+        };
+        foreach (var style in styles)
+        {
+            Texture2D reused = null;
+            foreach (var text in texts)
+            {
+                reused = TextRasterizer.Render(text, style, 220, 90, reused);
+                Assert.Equal(TextRasterizer.Render(text, style, 220, 90).pixels, reused.pixels);
+            }
+        }
+    }
 }
