@@ -45,6 +45,21 @@ public abstract class Level : MonoBehaviour
     public Characters character;
     public Coroutine routine;
 
+    bool startedOnce;
+
+    /// <summary>For a game whose start may run only once a load: the skip key starts a game once more even mid-game,
+    /// so the second time the game is loaded afresh (through <see cref="Restart2"/>) and true is returned.</summary>
+    protected bool StartedBefore()
+    {
+        if (!startedOnce)
+        {
+            startedOnce = true;
+            return false;
+        }
+        Restart2();
+        return true;
+    }
+
     protected virtual void TransitionStart(Transform transitionObj) { }
     protected virtual void Start2() { }
     protected virtual void Update2() { }

@@ -92,17 +92,9 @@ public partial class Controller : Level
         if (transitionPref) Instantiate(transitionPref, transitionObj).SetActive(true);
     }
 
-    bool started;
-
     protected override void Start2()
     {
-        // The skip key starts a game once more: one already under way is loaded afresh instead of being dealt twice.
-        if (started)
-        {
-            Restart2();
-            return;
-        }
-        started = true;
+        if (StartedBefore()) return;
         gameTimeMode = false;
         FitGrids();
         placementPanel.SetActive(false);

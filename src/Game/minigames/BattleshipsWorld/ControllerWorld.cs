@@ -67,17 +67,9 @@ public sealed partial class ControllerWorld : Level
                 rainScaleRangeY.X + r * (rainScaleRangeY.Y - rainScaleRangeY.X), 1f);
     }
 
-    bool started;
-
     protected override void Start2()
     {
-        // The skip key starts a game once more: one already under way is loaded afresh instead of being dealt twice.
-        if (started)
-        {
-            Restart2();
-            return;
-        }
-        started = true;
+        if (StartedBefore()) return;
         if (transitionRain) Destroy(transitionRain);
         buildCount = 0;
         firstPlacements.Clear();

@@ -95,17 +95,9 @@ public sealed class Controller : Level
         }
     }
 
-    bool started;
-
     protected override void Start2()
     {
-        // The skip key starts a game once more: one already under way is loaded afresh instead of being dealt twice.
-        if (started)
-        {
-            Restart2();
-            return;
-        }
-        started = true;
+        if (StartedBefore()) return;
         carsUsing = new int[iterations + 1];
         if (carIcon) panelY = Utils.UI2world(carIcon).Y;
         SetUpCar(Random.Range(0, cars.Length));
