@@ -90,7 +90,6 @@ public partial class Controller
         if (!placingShips || panelShip.amount <= 0 || placementShip) return;
         var ship = NewShip(model, playerShipsParentTransform, 0, 0);
         placementShip = ship;
-        placementObject = ship.gameObject;
         placementRect = ship.rect;
         placementPanelShip = panelShip;
         placementEntered = false;
@@ -123,7 +122,6 @@ public partial class Controller
         if (!placementShip || panelShip != placementPanelShip) return;
         var ship = placementShip;
         placementShip = null;
-        placementObject = null;
         placementRect = null;
         placementPanelShip = null;
         // Another ship may have been put there meanwhile (a second finger): the drop is refused like a miss.

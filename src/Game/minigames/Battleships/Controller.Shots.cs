@@ -36,21 +36,11 @@ public partial class Controller
         EndPlayerTurn();
     }
 
-    public void StartPlayerTurn() => playerTurn = true;
-
-    public void EndEnemyTurn() => playerTurn = true;
-
     public void EndPlayerTurn()
     {
         playerTurn = false;
         if (solo) playerTurn = true;
         else EnemyIA();
-    }
-
-    public void StartEnemyTurn()
-    {
-        playerTurn = false;
-        EnemyIA();
     }
 
     /// <summary>The computer's shot: next to its last hit (right, left, below, above) while the hunt goes on, else

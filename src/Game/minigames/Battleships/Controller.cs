@@ -57,7 +57,6 @@ public partial class Controller : Level
     public readonly List<PanelShip> panelShips = new();
     public readonly List<Ship> enemyShips = new(), playerShips = new();
 
-    public GameObject? placementObject;
     public RectTransform? placementRect;
     public Ship? placementShip;
     public PanelShip? placementPanelShip;

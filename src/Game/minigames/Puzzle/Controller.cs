@@ -29,8 +29,6 @@ public sealed class Controller : MonoBehaviour
     public int pieceDragging = -1;
     public int lastPieceOver = -1;
     public Vector3 actualOffset;
-    /// <summary>The chosen picture's art, loaded at full size for its board.</summary>
-    public string chosenArt = "";
     /// <summary>Pictures completed since the gallery opened.</summary>
     public int picturesFinished;
 
@@ -88,7 +86,6 @@ public sealed class Controller : MonoBehaviour
     {
         var found = items.FirstOrDefault(p => p.unlocked && p.puzzleImage != null && p.puzzleImage == image.sprite);
         if (found == null) return;
-        chosenArt = found.art;
         puzzleImage = Resources.LoadFixedSprite(found.art, PuzzleScene.BoardTexels, new Vector2(0.5f, 0.5f));
         ManagerSound.PlayEffect(uiSelectionAudio);
         difficultyPopUp.SetActive(true);

@@ -63,11 +63,6 @@ public sealed class Puzzle : MonoBehaviour
         ps.Emit(42);
     }
 
-    public void HidePieces()
-    {
-        foreach (var piece in pieces) piece.gameObject.SetActive(false);
-    }
-
     /// <summary>A list entry made see-through while its piece is carried, or shown again when it comes back.</summary>
     public void MenuItemActive(int id, bool active)
     {
