@@ -11,7 +11,7 @@ public static class CornerFile
 {
     public const string Kind = "brivelton-parent-corner";
     public const int Version = 1;
-    public const string TempSuffix = ".tmp";
+    public const string TempSuffix = AtomicFile.TempSuffix;
     public const string DamagedInfix = ".damaged-";
     /// <summary>Far more than a real file grows to (sixty days and a few dozen games).</summary>
     public const int MaxBytes = 256 * 1024;
@@ -52,28 +52,9 @@ public static class CornerFile
     /// <summary>Writes the record; false (and the reason logged) when the disk refuses.</summary>
     public static bool Save(CornerRecord r, string path, DateOnly today)
     {
-        string temp = path + TempSuffix;
-        try
-        {
-            var bytes = ToBytes(r, today);
-            if (Directory.Exists(temp)) throw new IOException("a directory stands at " + temp);
-            File.Delete(temp);
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            if (Directory.Exists(path)) throw new IOException("a directory stands where the file belongs");
-            File.Move(temp, path, overwrite: true);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error("cannot save the parent corner's file " + path + ": " + e.Message);
-            try { if (File.Exists(temp)) File.Delete(temp); }
-            catch (Exception e2) when (e2 is IOException or UnauthorizedAccessException) { }
-            return false;
-        }
+        if (AtomicFile.Write(path, ToBytes(r, today), out var error)) return true;
+        Log.Error("cannot save the parent corner's file " + path + ": " + error);
+        return false;
     }
 
     /// <summary>The record in <paramref name="path"/>; the defaults when there is none or it cannot be used (see the class).</summary>

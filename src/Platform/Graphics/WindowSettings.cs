@@ -57,23 +57,12 @@ public sealed class WindowSettings
     /// <summary>Writes the settings through a temporary file renamed into place; false (and a warning) when the disk refuses.</summary>
     public bool Save(string path)
     {
-        var temp = path + ".tmp";
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path)));
-            var text = new StringBuilder("{ \"fullScreen\": ").Append(fullScreen ? "true" : "false")
-                .Append(", \"width\": ").Append(width).Append(", \"height\": ").Append(height);
-            if (x is int px && y is int py) text.Append(", \"x\": ").Append(px).Append(", \"y\": ").Append(py);
-            File.WriteAllText(temp, text.Append(" }\n").ToString());
-            File.Move(temp, path, overwrite: true);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning("window settings: cannot write " + path + ": " + e.Message);
-            try { File.Delete(temp); } catch (Exception) { /* the temporary file may never have been made */ }
-            return false;
-        }
+        var text = new StringBuilder("{ \"fullScreen\": ").Append(fullScreen ? "true" : "false")
+            .Append(", \"width\": ").Append(width).Append(", \"height\": ").Append(height);
+        if (x is int px && y is int py) text.Append(", \"x\": ").Append(px).Append(", \"y\": ").Append(py);
+        if (AtomicFile.Write(path, Encoding.UTF8.GetBytes(text.Append(" }\n").ToString()), out var error)) return true;
+        Log.Warning("window settings: cannot write " + path + ": " + error);
+        return false;
     }
 
     /// <summary>

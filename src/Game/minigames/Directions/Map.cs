@@ -154,25 +154,9 @@ public sealed partial class Map
         var text = ToJson();
         Log.Info("Savig file into: " + path);
         Log.Info("File content(json): " + text);
-        string temp = path + ".tmp";
-        try
-        {
-            Directory.CreateDirectory(SaveFolder);
-            using (var f = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                var bytes = Encoding.UTF8.GetBytes(text);
-                f.Write(bytes);
-                f.Flush(true);
-            }
-            File.Move(temp, path, true);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error("Directions: map " + name + " could not be saved: " + e.Message);
-            try { File.Delete(temp); } catch (Exception) { }
-            return false;
-        }
+        if (AtomicFile.Write(path, Encoding.UTF8.GetBytes(text), out var error)) return true;
+        Log.Error("Directions: map " + name + " could not be saved: " + error);
+        return false;
     }
 
     /// <summary>The map saved under <paramref name="name"/>, else the game's own map of that name, else null.</summary>
