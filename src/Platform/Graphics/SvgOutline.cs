@@ -57,10 +57,11 @@ public static class SvgOutline
     static IEnumerable<string> PathData(XmlElement e)
     {
         float F(string name) => float.TryParse(e.GetAttribute(name), NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : 0f;
-        string Shape(Action<SKPath> add)
+        string Shape(Action<SKPathBuilder> add)
         {
-            using var path = new SKPath();
-            add(path);
+            using var builder = new SKPathBuilder();
+            add(builder);
+            using var path = builder.Detach();
             return path.ToSvgPathData();
         }
         switch (e.LocalName)

@@ -10,7 +10,7 @@ sealed class SeaBed : IDisposable
     readonly MinigameBed<Controller> bed;
     public Controller controller { get; private set; }
 
-    public SeaBed(Controller.Mode mode = Controller.Mode.Solo, Action<Controller>? beforePlay = null, int width = Screen.AuthoredWidth, int height = Screen.AuthoredHeight)
+    public SeaBed(Controller.Mode mode = Controller.Mode.Solo, Action<Controller> beforePlay = null, int width = Screen.AuthoredWidth, int height = Screen.AuthoredHeight)
     {
         bed = new MinigameBed<Controller>(Descriptor.Game, width: width, height: height);
         controller = bed.controller;

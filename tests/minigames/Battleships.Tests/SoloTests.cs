@@ -18,7 +18,7 @@ public class SoloTests
         var c = bed.controller;
         Assert.Equal(12, c.soloTries);
         Assert.Equal(7, c.totalHits);
-        Cell? last = null;
+        Cell last = null;
         foreach (var shot in shots.Split(' '))
         {
             switch (shot)

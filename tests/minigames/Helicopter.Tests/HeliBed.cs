@@ -59,7 +59,7 @@ sealed class HeliBed : IDisposable
         host.RunFor(0.05f);
     }
 
-    public T Shown<T>(Func<T, bool>? also = null) where T : Scenery =>
+    public T Shown<T>(Func<T, bool> also = null) where T : Scenery =>
         Object.FindObjectsOfType<T>().First(p => p.sprite!.enabled && p.gameObject.activeInHierarchy && (also == null || also(p)));
 
     public int LogCount(string text) => host.LogLines.Count(l => l.text == text);

@@ -8,7 +8,7 @@ sealed class GalleryBed : IDisposable
     readonly HubFixture fixture;
     public readonly Controller controller;
 
-    public GalleryBed(int[]? won = null, int width = Screen.AuthoredWidth, int height = Screen.AuthoredHeight, Action<User>? prepare = null)
+    public GalleryBed(int[] won = null, int width = Screen.AuthoredWidth, int height = Screen.AuthoredHeight, Action<User> prepare = null)
     {
         fixture = new HubFixture(u =>
         {
