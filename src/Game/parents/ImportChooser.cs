@@ -136,16 +136,21 @@ public sealed class ImportChooser : MonoBehaviour
     }
 
     /// <summary>Moves the list a window's height less one row up (+1) or down (-1), never past its ends.</summary>
-    public void Scroll(int direction)
-    {
-        float hidden = Math.Max(0, content.sizeDelta.Y - ViewHeight);
-        float y = content.anchoredPosition.Y - direction * (ViewHeight - RowHeight);
-        content.anchoredPosition = new Vector2(0, Math.Clamp(y, 0, hidden));
-    }
+    public void Scroll(int direction) => ScrollTo(content.anchoredPosition.Y - direction * (ViewHeight - RowHeight));
+
+    void ScrollTo(float y) => content.anchoredPosition = new Vector2(0, Math.Clamp(y, 0, Math.Max(0, content.sizeDelta.Y - ViewHeight)));
+
+    /// <summary>How much of the next row stays in sight around a focused row: enough for the arrow keys to reach it.</summary>
+    const float FocusMargin = RowHeight / 2 + RowGap + 4;
 
     protected override void Update()
     {
         if (BackKey.ClosesPanel(gameObject)) Hide();
+        // The row the keyboard is on comes into sight with the middle of its neighbour, so the arrows go on down the list.
+        if (!FocusNavigation.visible || FocusNavigation.current is not { } focused || focused.transform.parent != content) return;
+        float top = -((RectTransform)focused.transform).anchoredPosition.Y - RowHeight / 2, y = content.anchoredPosition.Y;
+        if (top + RowHeight + FocusMargin > y + ViewHeight) ScrollTo(top + RowHeight + FocusMargin - ViewHeight);
+        else if (top - FocusMargin < y) ScrollTo(top - FocusMargin);
     }
 
     protected override void OnDestroy() => BackKey.Closed(gameObject);

@@ -28,11 +28,43 @@ public static class ProfileImport
         {
             var list = new List<string> { ProfileExport.Folder };
             var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-            if (Path.IsPathFullyQualified(home)) list.Add(Path.Combine(home, "Downloads"));
+            if (Path.IsPathFullyQualified(home)) list.Add(DownloadsFolder(home));
             var desktop = Environment.GetFolderPath(Environment.SpecialFolder.DesktopDirectory);
             if (Path.IsPathFullyQualified(desktop)) list.Add(desktop);
             return list;
         }
+    }
+
+    /// <summary>The downloads folder the desktop's user-dirs.dirs names (it has the language's name, "Descargas",
+    /// "Téléchargements"…), or ~/Downloads.</summary>
+    public static string DownloadsFolder(string home)
+    {
+        var config = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
+        if (string.IsNullOrEmpty(config) || !Path.IsPathFullyQualified(config)) config = Path.Combine(home, ".config");
+        try
+        {
+            var file = new FileInfo(Path.Combine(config, "user-dirs.dirs"));
+            if (file.Exists && file.Length < 64 * 1024)
+                foreach (var line in File.ReadLines(file.FullName))
+                    if (UserDir(line, "XDG_DOWNLOAD_DIR", home) is { } dir) return dir;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException)
+        {
+            Log.Warning("cannot read " + config + "/user-dirs.dirs (" + e.Message + ")");
+        }
+        return Path.Combine(home, "Downloads");
+    }
+
+    /// <summary>The folder of a user-dirs.dirs line <c>KEY="$HOME/Name"</c> or <c>KEY="/full/path"</c>; null for
+    /// another key or any other form.</summary>
+    static string UserDir(string line, string key, string home)
+    {
+        var t = line.Trim();
+        if (!t.StartsWith(key + "=\"", StringComparison.Ordinal) || !t.EndsWith('"') || t.Length < key.Length + 3) return null;
+        var value = t.Substring(key.Length + 2, t.Length - key.Length - 3);
+        if (value.StartsWith("$HOME/", StringComparison.Ordinal)) value = Path.Combine(home, value["$HOME/".Length..]);
+        else if (!value.StartsWith('/')) return null;
+        return value.Contains('"') || value.Contains('$') ? null : value;
     }
 
     /// <summary>

@@ -39,11 +39,16 @@ public sealed class ProfileImportTests : IDisposable
 
     string[] KeptAside() => Directory.GetFiles(Path.GetDirectoryName(ManagerUser.FilePath), "*" + ProfileImport.KeptInfix + "*");
 
-    /// <summary>Opens the list and taps row <paramref name="row"/>.</summary>
-    void Pick(int row = 0)
+    void OpenList()
     {
         bed.host.Tap(bed.Find("Import"));
         bed.host.Step();
+    }
+
+    /// <summary>Opens the list and taps row <paramref name="row"/>.</summary>
+    void Pick(int row = 0)
+    {
+        OpenList();
         bed.host.Tap(bed.Find("File" + row));
         bed.host.Step();
     }
@@ -106,8 +111,7 @@ public sealed class ProfileImportTests : IDisposable
     {
         var missing = Path.Combine(folder, "missing");
         ProfileImport.Folders = new[] { folder, missing };
-        bed.host.Tap(bed.Find("Import"));
-        bed.host.Step();
+        OpenList();
         Assert.Null(GameObject.Find("File0"));
         Assert.Null(GameObject.Find("ImportQuestion"));
         Assert.Null(GameObject.Find("ScrollDown"));
@@ -149,8 +153,7 @@ public sealed class ProfileImportTests : IDisposable
         var mobile = new ForeignProfileBytes();
         var older = Put("older.binary", mobile.Build(), 60);
         Put("newer.binary", Junk, 5);
-        bed.host.Tap(bed.Find("Import"));
-        bed.host.Step();
+        OpenList();
         var when = new DateTime(2026, 3, 1, 11, 55, 0, DateTimeKind.Utc).ToLocalTime().ToString("g", CornerWords.Culture("en"));
         Assert.Equal("newer.binary | " + folder + " | " + when + " | 1 KB", RowText(0));
         Assert.StartsWith("older.binary | " + folder + " | ", RowText(1));
@@ -194,8 +197,7 @@ public sealed class ProfileImportTests : IDisposable
     public void ALongListScrollsByItsArrowsAndOnlyTheRowsInSightTakeATap()
     {
         for (int i = 0; i < 12; i++) Put("p" + i.ToString("00") + ".binary", new ForeignProfileBytes().Build(), i);
-        bed.host.Tap(bed.Find("Import"));
-        bed.host.Step();
+        OpenList();
         Assert.Equal(12, Enumerable.Range(0, 12).Count(i => GameObject.Find("File" + i) != null));
         Assert.NotNull(GameObject.Find("ScrollDown"));
         var last = bed.Find("File11");
@@ -223,24 +225,27 @@ public sealed class ProfileImportTests : IDisposable
     }
 
     [Fact]
-    public void TheRowsTakeTheFocusAndEnterPicksOneAndEscapeClosesTheList()
+    public void TheArrowKeysGoDownALongListScrollingItEnterPicksARowAndEscapeClosesTheList()
     {
-        Put("a.binary", new ForeignProfileBytes().Build(), 1);
-        Put("b.binary", new ForeignProfileBytes().Build(), 2);
-        bed.host.Tap(bed.Find("Import"));
-        bed.host.Step();
+        for (int i = 0; i < 12; i++) Put("p" + i.ToString("00") + ".binary", new ForeignProfileBytes().Build(), i);
+        OpenList();
         bed.host.PressKey(KeyCode.DownArrow);
-        Assert.Same(bed.Find("File0"), FocusNavigation.current);
-        bed.host.PressKey(KeyCode.DownArrow);
-        Assert.Same(bed.Find("File1"), FocusNavigation.current);
+        for (int row = 0; row < 12; row++)
+        {
+            Assert.Same(bed.Find("File" + row), FocusNavigation.current);
+            bed.host.PressKey(KeyCode.DownArrow);
+        }
+        // Past the last row the focus goes on to the button under the list.
+        Assert.Same(bed.Find("ImportChooserCancel"), FocusNavigation.current);
+        bed.host.PressKey(KeyCode.UpArrow);
+        Assert.Same(bed.Find("File11"), FocusNavigation.current);
         bed.host.PressKey(KeyCode.Return);
         bed.host.Step();
-        Assert.Contains("b.binary", QuestionText);
+        Assert.Contains("p11.binary", QuestionText);
         bed.host.PressKey(KeyCode.Escape);
         Assert.Null(GameObject.Find("ImportQuestion"));
 
-        bed.host.Tap(bed.Find("Import"));
-        bed.host.Step();
+        OpenList();
         bed.host.PressKey(KeyCode.Escape);
         Assert.Null(GameObject.Find("ImportChooser"));
         Assert.NotNull(GameObject.Find("Import"));

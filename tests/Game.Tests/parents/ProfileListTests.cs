@@ -81,4 +81,34 @@ public sealed class ProfileListTests : IDisposable
         Assert.Equal(ProfileExport.Folder, ProfileImport.Folders[0]);
         Assert.All(ProfileImport.Folders, f => Assert.True(Path.IsPathFullyQualified(f), f));
     }
+
+    public static TheoryData<string, string> UserDirs => new()
+    {
+        { "XDG_DESKTOP_DIR=\"$HOME/Escritorio\"\nXDG_DOWNLOAD_DIR=\"$HOME/Descargas\"\n", "Descargas" },
+        { "# written by the desktop\n  XDG_DOWNLOAD_DIR=\"/srv/shared/downloads\"  \n", "/srv/shared/downloads" },
+        { "XDG_DOWNLOAD_DIR=\"$HOME\"\n", "Downloads" },
+        { "XDG_DOWNLOAD_DIR=\"relative/place\"\n", "Downloads" },
+        { "XDG_DOWNLOAD_DIR=\"$HOME/$OTHER\"\n", "Downloads" },
+        { "XDG_DOWNLOAD_DIR=$HOME/NoQuotes\n", "Downloads" },
+        { "XDG_DOWNLOAD_DIRS=\"$HOME/Wrong\"\n", "Downloads" },
+        { null, "Downloads" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UserDirs))]
+    public void TheDownloadsFolderIsTheOneTheDesktopNamesOrDownloadsInTheHome(string userDirs, string expected)
+    {
+        var config = Directory.CreateDirectory(Path.Combine(root, "config")).FullName;
+        if (userDirs != null) File.WriteAllText(Path.Combine(config, "user-dirs.dirs"), userDirs);
+        var saved = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
+        Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", config);
+        try
+        {
+            Assert.Equal(Path.Combine("/home/kid", expected), ProfileImport.DownloadsFolder("/home/kid"));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", saved);
+        }
+    }
 }
