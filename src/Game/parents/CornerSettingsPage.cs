@@ -84,6 +84,7 @@ public static class CornerSettingsPage
         corner.fileStatus.rectTransform.anchoredPosition = new Vector2(0, -222);
 
         corner.resetQuestion = Question(corner, root, "Reset", CornerWords.Get(CornerWords.ResetQuestion, lang), CornerWords.Get(CornerWords.Reset, lang), corner.ConfirmReset, lang, out _);
+        corner.importChooser = ImportChooser.Build(corner, root, lang);
         corner.importQuestion = Question(corner, root, "Import", CornerWords.Get(CornerWords.ImportQuestion, lang), CornerWords.Get(CornerWords.Import, lang), corner.ConfirmImport, lang, out corner.importText);
     }
 

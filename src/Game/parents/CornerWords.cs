@@ -11,6 +11,8 @@ public static class CornerWords
         Reset = "reset", ResetQuestion = "reset_question", Cancel = "cancel", ResetDone = "reset_done", ResetFailed = "reset_failed",
         Export = "export", Exported = "exported", ExportFailed = "export_failed",
         Import = "import", ImportQuestion = "import_question", Imported = "imported", ImportFailed = "import_failed";
+    public const string ImportChoose = "import_choose", ImportNone = "import_none", ImportGone = "import_gone",
+        ImportChanged = "import_changed", SizeKb = "size_kb";
 
     static readonly Dictionary<string, Dictionary<string, string>> table = new()
     {
@@ -103,6 +105,27 @@ public static class CornerWords
             "가져오지 못했어요: {0}"),
         [GoodNight] = T("¡Buenas noches!", "Good night!", "Gute Nacht!", "Bonne nuit !", "Boa noite!", "¡Buenas noches!",
             "Спокойной ночи!", "Buonanotte!", "잘 자요!"),
+        [ImportChoose] = T("Elige el archivo de perfil que quieres cargar", "Choose the profile file to load",
+            "Wähle die Profildatei, die geladen werden soll", "Choisissez le fichier de profil à charger",
+            "Escolha o ficheiro de perfil a carregar", "Elige el archivo de perfil que quieres cargar",
+            "Выберите файл профиля для загрузки", "Scegli il file del profilo da caricare", "불러올 프로필 파일을 고르세요"),
+        [ImportNone] = T("No hay ningún archivo de perfil (*.binary) en:\n{0}", "There is no profile file (*.binary) in:\n{0}",
+            "Keine Profildatei (*.binary) in:\n{0}", "Aucun fichier de profil (*.binary) dans :\n{0}",
+            "Não há nenhum ficheiro de perfil (*.binary) em:\n{0}", "No hay ningún archivo de perfil (*.binary) en:\n{0}",
+            "Нет файлов профиля (*.binary) в папках:\n{0}", "Nessun file del profilo (*.binary) in:\n{0}",
+            "다음 폴더에 프로필 파일(*.binary)이 없어요:\n{0}"),
+        [ImportGone] = T("{0} ya no está", "{0} is no longer there", "{0} ist nicht mehr da", "{0} n'est plus là",
+            "{0} já não existe", "{0} ya no está", "файла {0} больше нет", "{0} non c'è più", "{0} 파일이 더 이상 없어요"),
+        [ImportChanged] = T("{0} ha cambiado desde que se hizo la lista; elígelo otra vez",
+            "{0} has changed since the list was made; choose it again",
+            "{0} hat sich seit dem Anzeigen der Liste geändert; bitte erneut wählen",
+            "{0} a changé depuis l'affichage de la liste ; choisissez-le à nouveau",
+            "{0} mudou desde que a lista foi feita; escolha-o de novo",
+            "{0} cambió desde que se hizo la lista; elígelo otra vez",
+            "файл {0} изменился после составления списка; выберите его снова",
+            "{0} è cambiato da quando è stata fatta la lista; sceglilo di nuovo",
+            "목록을 만든 뒤 {0} 파일이 바뀌었어요. 다시 골라 주세요"),
+        [SizeKb] = T("{0} KB", "{0} KB", "{0} KB", "{0} Ko", "{0} KB", "{0} KB", "{0} КБ", "{0} KB", "{0}KB"),
     };
 
     static Dictionary<string, string> T(string es, string en, string de, string fr, string pt, string la, string ru, string it, string ko) => new()

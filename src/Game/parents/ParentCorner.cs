@@ -16,8 +16,10 @@ public sealed class ParentCorner : MonoBehaviour
     public GameObject resetQuestion, importQuestion;
     /// <summary>The import question's text, which names the file.</summary>
     public Label importText;
+    /// <summary>The list of profile files to choose from.</summary>
+    public ImportChooser importChooser;
 
-    string importFile;
+    FoundProfile importFile;
 
     int shownMinutes = -1;
 
@@ -91,28 +93,35 @@ public sealed class ParentCorner : MonoBehaviour
         }
     }
 
-    /// <summary>Names the newest profile file of the export folder in the question, or says why there is none.</summary>
-    public void AskImport()
+    /// <summary>Lists the profile files found, to pick the one to load.</summary>
+    public void AskImport() => importChooser.Show(ProfileImport.List(), ProfileImport.Folders);
+
+    /// <summary>Asks before loading the file picked from the list, naming it.</summary>
+    public void AskImport(FoundProfile file)
     {
-        importFile = ProfileImport.Newest(out var problem);
-        if (importFile == null)
-        {
-            ShowMessage(CornerWords.Get(CornerWords.ImportFailed).Replace("{0}", problem), true);
-            return;
-        }
-        importText.text = CornerWords.Get(CornerWords.ImportQuestion).Replace("{0}", importFile);
+        importFile = file;
+        importText.text = CornerWords.Get(CornerWords.ImportQuestion).Replace("{0}", file.Path);
         Ask(importQuestion);
     }
 
+    /// <summary>Loads the picked file, unless it went or changed since it was listed; says how it went.</summary>
     public void ConfirmImport()
     {
         CloseQuestions();
-        if (!ProfileImport.Run(importFile, out _, out var problem))
+        if (importFile == null) return;
+        var state = ProfileImport.Recheck(importFile);
+        if (state != FoundProfileState.Unchanged)
+        {
+            var why = CornerWords.Get(state == FoundProfileState.Gone ? CornerWords.ImportGone : CornerWords.ImportChanged).Replace("{0}", importFile.Name);
+            ShowMessage(CornerWords.Get(CornerWords.ImportFailed).Replace("{0}", why), true);
+            return;
+        }
+        if (!ProfileImport.Run(importFile.Path, out _, out var problem))
         {
             ShowMessage(CornerWords.Get(CornerWords.ImportFailed).Replace("{0}", problem), true);
             return;
         }
-        pendingMessage = (CornerWords.Get(CornerWords.Imported).Replace("{0}", Path.GetFileName(importFile)), false);
+        pendingMessage = (CornerWords.Get(CornerWords.Imported).Replace("{0}", importFile.Name), false);
         ManagerScenes.LoadScene(ParentCornerScene.Name);
     }
 

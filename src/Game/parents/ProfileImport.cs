@@ -5,29 +5,114 @@ using Brivelton.Game.Profile;
 /// Loads a profile file a grown-up put in the export folder (one this game exported, or one the mobile game wrote:
 /// the same record) in place of the child's progress. The file must read as a profile before anything changes;
 /// the current file is then kept aside, and the language and music switch of the imported profile take effect.
+/// The grown-up picks the file from a list of those found in a few known folders.
 /// </summary>
 public static class ProfileImport
 {
     public const string KeptInfix = ".before-import-";
 
-    /// <summary>The newest profile file in the export folder, or null with the reason in words.</summary>
-    public static string Newest(out string problem)
+    /// <summary>The most files the list offers (the newest ones).</summary>
+    public const int MaxListed = 36;
+    public const string Extension = ".binary";
+
+    /// <summary>Where profile files are looked for; a test points it elsewhere.</summary>
+    public static IReadOnlyList<string> Folders { get => folders ?? DefaultFolders; set => folders = value; }
+
+    [ProcessWide("a setting of the process: a test sets it")]
+    static IReadOnlyList<string> folders;
+
+    /// <summary>The export folder, then the user's Downloads and Desktop folders.</summary>
+    public static IReadOnlyList<string> DefaultFolders
     {
-        problem = null;
-        string folder = ProfileExport.Folder;
+        get
+        {
+            var list = new List<string> { ProfileExport.Folder };
+            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            if (Path.IsPathFullyQualified(home)) list.Add(DownloadsFolder(home));
+            var desktop = Environment.GetFolderPath(Environment.SpecialFolder.DesktopDirectory);
+            if (Path.IsPathFullyQualified(desktop)) list.Add(desktop);
+            return list;
+        }
+    }
+
+    /// <summary>The downloads folder the desktop's user-dirs.dirs names (it has the language's name, "Descargas",
+    /// "Téléchargements"…), or ~/Downloads.</summary>
+    public static string DownloadsFolder(string home)
+    {
+        var config = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
+        if (string.IsNullOrEmpty(config) || !Path.IsPathFullyQualified(config)) config = Path.Combine(home, ".config");
         try
         {
-            var newest = Directory.Exists(folder)
-                ? new DirectoryInfo(folder).EnumerateFiles("*.binary").OrderByDescending(f => f.LastWriteTimeUtc).FirstOrDefault()
-                : null;
-            if (newest != null) return newest.FullName;
-            problem = "there is no profile file (*.binary) in " + folder;
+            var file = new FileInfo(Path.Combine(config, "user-dirs.dirs"));
+            if (file.Exists && file.Length < 64 * 1024)
+                foreach (var line in File.ReadLines(file.FullName))
+                    if (UserDir(line, "XDG_DOWNLOAD_DIR", home) is { } dir) return dir;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException)
         {
-            problem = "cannot look into " + folder + " (" + e.Message + ")";
+            Log.Warning("cannot read " + config + "/user-dirs.dirs (" + e.Message + ")");
         }
-        return null;
+        return Path.Combine(home, "Downloads");
+    }
+
+    /// <summary>The folder of a user-dirs.dirs line <c>KEY="$HOME/Name"</c> or <c>KEY="/full/path"</c>; null for
+    /// another key or any other form.</summary>
+    static string UserDir(string line, string key, string home)
+    {
+        var t = line.Trim();
+        if (!t.StartsWith(key + "=\"", StringComparison.Ordinal) || !t.EndsWith('"') || t.Length < key.Length + 3) return null;
+        var value = t.Substring(key.Length + 2, t.Length - key.Length - 3);
+        if (value.StartsWith("$HOME/", StringComparison.Ordinal)) value = Path.Combine(home, value["$HOME/".Length..]);
+        else if (!value.StartsWith('/')) return null;
+        return value.Contains('"') || value.Contains('$') ? null : value;
+    }
+
+    /// <summary>
+    /// The profile files in <see cref="Folders"/> (those that exist), newest first, at most <see cref="MaxListed"/>:
+    /// regular files named *.binary directly in a folder. Links are left out (nothing outside is followed), and so
+    /// is whatever has no size (pipes, sockets and devices report none; an empty file is no profile either). A
+    /// folder that cannot be read is skipped with a warning.
+    /// </summary>
+    public static List<FoundProfile> List()
+    {
+        var found = new List<FoundProfile>();
+        var seen = new HashSet<string>();
+        foreach (var folder in Folders)
+        {
+            if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder)) continue;
+            try
+            {
+                foreach (var f in new DirectoryInfo(folder).EnumerateFiles())
+                    if (IsCandidate(f) && seen.Add(f.FullName)) found.Add(new FoundProfile(f.FullName, f.LastWriteTimeUtc, f.Length));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException)
+            {
+                Log.Warning("cannot look into " + folder + " for profile files (" + e.Message + ")");
+            }
+        }
+        found.Sort((a, b) => b.WrittenUtc.CompareTo(a.WrittenUtc));
+        if (found.Count > MaxListed) found.RemoveRange(MaxListed, found.Count - MaxListed);
+        return found;
+    }
+
+    static bool IsCandidate(FileInfo f) =>
+        string.Equals(f.Extension, Extension, StringComparison.OrdinalIgnoreCase) && f.LinkTarget == null
+        && (f.Attributes & (FileAttributes.Directory | FileAttributes.ReparsePoint)) == 0 && f.Length > 0;
+
+    /// <summary>Whether a listed file is still there as it was listed: same size and time, still a regular file.</summary>
+    public static FoundProfileState Recheck(FoundProfile listed)
+    {
+        try
+        {
+            var now = new FileInfo(listed.Path);
+            if (!now.Exists) return FoundProfileState.Gone;
+            return IsCandidate(now) && now.Length == listed.Size && now.LastWriteTimeUtc == listed.WrittenUtc
+                ? FoundProfileState.Unchanged : FoundProfileState.Changed;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException)
+        {
+            return FoundProfileState.Gone;
+        }
     }
 
     /// <summary>Makes the profile in <paramref name="file"/> the child's; false with the reason in words, nothing changed.</summary>
@@ -84,6 +169,12 @@ public static class ProfileImport
                 problem = file + " is not there any more";
                 return null;
             }
+            // Reading a pipe or a device would wait for ever or never end.
+            if (!IsCandidate(info))
+            {
+                problem = Path.GetFileName(file) + " is not a profile file";
+                return null;
+            }
             if (info.Length > UserNrbfReader.MaxFileBytes)
             {
                 problem = Path.GetFileName(file) + " is too large to be a profile (" + info.Length + " bytes)";
@@ -106,3 +197,12 @@ public static class ProfileImport
         return UserRepair.Normalise(user);
     }
 }
+
+/// <summary>A profile file found for import: where it is, when it was last written and its size in bytes.</summary>
+public sealed record FoundProfile(string Path, DateTime WrittenUtc, long Size)
+{
+    public string Name => System.IO.Path.GetFileName(Path);
+    public string Folder => System.IO.Path.GetDirectoryName(Path);
+}
+
+public enum FoundProfileState { Unchanged, Changed, Gone }

@@ -15,6 +15,8 @@ public enum ColourName
     Cream,
     LightBlue,
     DarkBlue,
+    Grey,
+    DarkGrey,
 }
 
 /// <summary>
@@ -34,6 +36,7 @@ public static class ColourAid
     {
         "colouraid/white", "colouraid/red", "colouraid/yellow", "colouraid/blue", "colouraid/orange", "colouraid/purple",
         "colouraid/green", "colouraid/pink", "colouraid/cream", "colouraid/lightblue", "colouraid/darkblue",
+        "colouraid/grey", "colouraid/darkgrey",
     };
 
     public static int Count => Art.Length;

@@ -57,6 +57,10 @@ public class GameTests
         { "Area 0 of picture 3 has colour 7 of 5", c => c.pictures[3].picture!.GetComponentsInChildren<Painter>(true)[0].correctColor = 7 },
         { "Area 1 of picture 2 belongs to picture 0", c => c.pictures[2].picture!.GetComponentsInChildren<Painter>(true)[1].owner = 0 },
         { "picture 4 has 7 colours for 6 pots", c => c.pictures[4].colors = new Color[7] },
+        { "picture 5 names 3 of its 4 colours", c => c.pictures[5].names = c.pictures[5].names.Take(3).ToArray() },
+        { "colour 2 of picture 6 has no colour name", c => c.pictures[6].names[2] = ColourName.None },
+        { "pots 1 and 3 of picture 3 both wear the DarkGrey symbol", c => c.pictures[3].names[1] = ColourName.DarkGrey },
+        { "pots 0 and 4 of picture 0 both wear the Yellow symbol", c => c.pictures[0].names[4] = ColourName.Yellow },
         { "picture 0 has no area of colour 5 for the first hand", c => c.pictures[0].picture!.GetComponentsInChildren<Painter>(true)[0].correctColor = 0 },
     };
 

@@ -6,23 +6,33 @@ namespace Areas;
 /// sits, in drawing units (origin top left).</summary>
 public sealed record AreaPlan(int Color, float DotX, float DotY);
 
+/// <summary>A paint of a palette: its shade and the colour name whose symbol it wears when the colour aid is on.</summary>
+public readonly record struct Shade(Color Color, ColourName Name);
+
 /// <summary>One picture: its drawing under assets/art/areas (groups a0, a1 ... for the areas, "back" under them,
 /// "lines" over them), its palette and its areas in drawing order.</summary>
-public sealed record PicturePlan(string Art, Color[] Colors, AreaPlan[] Areas);
+public sealed record PicturePlan(string Art, Shade[] Palette, AreaPlan[] Areas);
 
 /// <summary>
 /// The seven pictures to paint, each of four to six big areas (every one at least 90 pixels across) and a palette
 /// of three to six paints; picture 0, the house, comes first in a game never won and has all six, its door in paint
-/// 5. No right colour is white: an untouched area is white.
+/// 5. No right colour is white: an untouched area is white. Every paint has a colour name, so with the colour aid on
+/// its pot and the dots of its areas wear the same symbol.
 /// </summary>
 public static class AreasPictures
 {
     public const float Width = 600f, Height = 420f;
     public const int BackOrder = 0, AreaOrder = 1, LinesOrder = 10, DotOrder = 12;
 
-    public static readonly Color RED = Hex(0xf2453d), ORANGE = Hex(0xff9a2e), YELLOW = Hex(0xffd23f), GREEN = Hex(0x4cbb47),
-        BLUE = Hex(0x3b86f0), SKY = Hex(0x8fd3ff), PURPLE = Hex(0x9b5de5), PINK = Hex(0xff8fb8), DARK = Hex(0x5a5072),
-        GREY = Hex(0xa39cb8);
+    public static readonly Shade RED = new(Hex(0xf2453d), ColourName.Red), ORANGE = new(Hex(0xff9a2e), ColourName.Orange),
+        YELLOW = new(Hex(0xffd23f), ColourName.Yellow), GREEN = new(Hex(0x4cbb47), ColourName.Green),
+        BLUE = new(Hex(0x3b86f0), ColourName.Blue), SKY = new(Hex(0x8fd3ff), ColourName.LightBlue),
+        PURPLE = new(Hex(0x9b5de5), ColourName.Purple), PINK = new(Hex(0xff8fb8), ColourName.Pink),
+        DARK = new(Hex(0x5a5072), ColourName.DarkGrey), GREY = new(Hex(0xa39cb8), ColourName.Grey);
+    /// <summary>The colour-aid symbol on a dot, from the dot's middle: beside it at the upper right, so the dot's
+    /// own colour still shows.</summary>
+    static readonly Vector3 DotMark = new(0.33f, 0.22f, 0);
+    const float DotMarkScale = 0.72f;
 
     public static readonly PicturePlan[] All =
     {
@@ -38,12 +48,19 @@ public static class AreasPictures
     static Color Hex(int rgb) => Color.FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
 
     /// <summary>The hidden template of picture <paramref name="index"/>: the back, one child per area (tinted, with
-    /// its own hit shape), the outlines, and last the decoration layer with a colour dot on each area.</summary>
+    /// its own hit shape), the outlines, and last the decoration layer with a colour dot on each area (and the colour
+/// aid's symbol of its paint beside it).</summary>
     public static ToPaint Template(PicturePlan plan, int index)
     {
         string art = "areas/" + plan.Art;
         var root = GameObject.Create("Picture " + plan.Art);
         root.SetActive(false);
+        var toPaint = new ToPaint
+        {
+            picture = root,
+            colors = Array.ConvertAll(plan.Palette, p => p.Color),
+            names = Array.ConvertAll(plan.Palette, p => p.Name),
+        };
         ArtLayers.Part(root.transform, art, "back", Width, Height, BackOrder);
         for (int i = 0; i < plan.Areas.Length; i++)
         {
@@ -65,8 +82,11 @@ public static class AreasPictures
             var dot = GameObject.Create("Dot " + i, decoration.transform);
             dot.transform.localPosition = ArtLayers.Local(new Vector2(a.DotX, a.DotY), Width, Height);
             ArtLayers.Part(dot.transform, "areas/dot", "back", ArtLayers.DotSize, ArtLayers.DotSize, DotOrder);
-            ArtLayers.Part(dot.transform, "areas/dot", "fill", ArtLayers.DotSize, ArtLayers.DotSize, DotOrder + 1).color = plan.Colors[a.Color];
+            var fill = ArtLayers.Part(dot.transform, "areas/dot", "fill", ArtLayers.DotSize, ArtLayers.DotSize, DotOrder + 1);
+            fill.color = toPaint.colors[a.Color];
+            int paint = a.Color;
+            ColourAid.Mark(dot.transform, DotMark, DotMarkScale, DotOrder + 2, () => toPaint.NameOf(paint), fill);
         }
-        return new ToPaint { picture = root, colors = (Color[])plan.Colors.Clone() };
+        return toPaint;
     }
 }

@@ -20,7 +20,9 @@ public static class AreasScene
     public static readonly Vector3 CheckSpot = new(4.85f, 0.3f, 0);
     static readonly Vector3 BarSpot = new(-0.3f, 3.2f, 0);
     static readonly Vector3 KessaSpot = new(4.9f, -2.55f, 0);
-    const float KessaScale = 0.45f, CheckRadius = 0.8f;
+    const float KessaScale = 0.45f, CheckRadius = 0.8f, PotMarkScale = 0.75f;
+    /// <summary>The colour aid's symbol on a pot's front, below its paint, from the pot's middle.</summary>
+    static readonly Vector3 PotMark = new(0, -0.36f, 0);
     /// <summary>The pots in two columns of three, in palette order.</summary>
     public static readonly Vector3[] PotSpots =
     {
@@ -49,7 +51,7 @@ public static class AreasScene
         for (int i = 0; i < c.pictures.Length; i++) c.pictures[i] = AreasPictures.Template(AreasPictures.All[i], i);
 
         c.colorButtons = new PaletteButton[Pots];
-        for (int i = 0; i < Pots; i++) c.colorButtons[i] = Pot(i);
+        for (int i = 0; i < Pots; i++) c.colorButtons[i] = Pot(c, i);
         c.check = CheckButton();
         c.dots = Splashes(c.pictures);
 
@@ -72,7 +74,8 @@ public static class AreasScene
         c.transitionPref = IntroPicture();
     }
 
-    static PaletteButton Pot(int index)
+    /// <summary>Pot <paramref name="index"/>, with the colour aid's symbol of the paint it holds on its front.</summary>
+    static PaletteButton Pot(Controller c, int index)
     {
         var go = GameObject.Create("Pot " + index);
         go.transform.position = PotSpots[index];
@@ -83,6 +86,7 @@ public static class AreasScene
         var pot = go.AddComponent<PaletteButton>();
         pot.index = index;
         pot.paint = paint;
+        ColourAid.Mark(go.transform, PotMark, PotMarkScale, PotOrder + 2, () => c.PaintName(index), paint);
         return pot;
     }
 

@@ -26,8 +26,9 @@ public sealed partial class Controller
 
     /// <summary>What is wrong with the scene's pictures, or null: too few pictures for the rounds, no hand holder
     /// (the first-time mode would never end), palettes larger than the pots, areas naming another picture or a
-    /// colour outside the palette, a pure white right colour (an untouched area would count as right), and a
-    /// picture 0 without an area of the first hand's colour.</summary>
+    /// colour outside the palette, a pure white right colour (an untouched area would count as right), a paint
+    /// without a colour name or two pots of one palette with the same name (the colour aid would show no symbol, or
+    /// one symbol on two pots), and a picture 0 without an area of the first hand's colour.</summary>
     public static string? Problem(int iterations, IReadOnlyList<ToPaint> pictures, GameObject? canvasHand, int pots)
     {
         if (!canvasHand) return "no hand holder: the first-time mode would never end";
@@ -37,6 +38,13 @@ public sealed partial class Controller
             var p = pictures[i];
             if (!p.picture) return "picture " + i + " has no template";
             if (p.colors.Length == 0 || p.colors.Length > pots) return "picture " + i + " has " + p.colors.Length + " colours for " + pots + " pots";
+            if (p.names.Length != p.colors.Length) return "picture " + i + " names " + p.names.Length + " of its " + p.colors.Length + " colours";
+            for (int k = 0; k < p.names.Length; k++)
+            {
+                if (ColourAid.SymbolArt(p.names[k]) == null) return "colour " + k + " of picture " + i + " has no colour name";
+                int twin = Array.IndexOf(p.names, p.names[k], k + 1);
+                if (twin >= 0) return "pots " + k + " and " + twin + " of picture " + i + " both wear the " + p.names[k] + " symbol";
+            }
             var painters = p.picture.GetComponentsInChildren<Painter>(true);
             if (painters.Length == 0) return "picture " + i + " has no areas";
             foreach (var a in painters)

@@ -110,6 +110,10 @@ public sealed partial class Controller : Level
     /// <summary>The palette of picture <paramref name="index"/>; none for an index out of range.</summary>
     public Color[] ColorsOf(int index) => (uint)index < (uint)pictures.Length ? pictures[index].colors : Array.Empty<Color>();
 
+    /// <summary>The colour name of the paint in pot <paramref name="pot"/>: none before a picture shows or for a pot
+    /// beyond its palette.</summary>
+    public ColourName PaintName(int pot) => prefInstance && (uint)pictureActive < (uint)pictures.Length ? pictures[pictureActive].NameOf(pot) : ColourName.None;
+
     /// <summary>Draws a picture not shown yet (picture 0 the first time), puts it in the frame and gives the
     /// palette its colours.</summary>
     public void ShowToPaint()
