@@ -60,6 +60,7 @@ public static class Family
         Record = FamilyFile.Load(FilePath);
         Current = requested is int r && Get(r) != null ? r : 1;
         if (requested is int asked && asked != Current) Log.Warning("there is no child " + asked + "; playing as child 1");
+        Log.Info("playing as child " + Current + " of " + Record.children.Count);
     }
 
     public static void Save() => FamilyFile.Save(Record, FilePath);
@@ -70,12 +71,12 @@ public static class Family
     {
         if (string.IsNullOrEmpty(text)) return "";
         var kept = new StringBuilder();
-        foreach (var rune in text.EnumerateRunes())
+        foreach (var rune in text.TrimStart().EnumerateRunes())
         {
             if (kept.Length >= MaxNameLength) break;
             if (CanType(rune)) kept.Append(rune.ToString());
         }
-        return kept.ToString().Trim();
+        return kept.ToString().TrimEnd();
     }
 
     /// <summary>A character that may stand in a name: printable, and drawn by one of the game's fonts.</summary>

@@ -180,6 +180,7 @@ public static class FamilyFile
             }
             pending.Add((slot, picture, name));
         }
+        if (!pending.Any(p => p.slot == 1)) problems.Add("no child 1 (child 1 is always there)");
         foreach (var (slot, picture, name) in pending)
             r.children.Add(new Child(slot, picture ?? Characters.Extra, name));
         // Children whose picture could not be used get the first free one once every good one is known.
