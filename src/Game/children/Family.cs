@@ -177,6 +177,8 @@ public static class Family
         string language = ManagerUser.UserInfo?.Language;
         Current = slot;
         Log.Info("playing as child " + slot);
+        // A language given on the command line was for the child the run started with.
+        ManagerUser.languageOverride = null;
         var user = ManagerUser.DataLoad();
         CornerSettings.LoadChild(ManagerUser.FilePath);
         if (Main.Instance) Main.Instance.UseProfile(user);
