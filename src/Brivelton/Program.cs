@@ -57,7 +57,7 @@ public static class Program
         GameSetup.RegisterScenes(MinigameList.All);
         ManagerUser.languageOverride = options.Lang;
         ColourAid.Enabled = options.ColourAidOn;
-        Family.requested = options.Profile;
+        Family.Requested = options.Profile;
         if (!GameSetup.Boot(options.Scene)) return 1;
         if (options.Soak is float perScene) return new Soak(host, perScene, options.Seed ?? 1).Run();
         var session = new Session(options, script, null);

@@ -21,7 +21,7 @@ public static class Family
     /// <summary>The child playing now (1 to 4).</summary>
     public static int Current { get; private set; } = 1;
     /// <summary>A child chosen on the command line: played from the start, no picker.</summary>
-    public static int? requested;
+    public static int? Requested { get; set; }
 
     [ResetOnHostStart]
     internal static void Reset()
@@ -29,7 +29,7 @@ public static class Family
         Record = new FamilyRecord();
         Record.children.Add(new Child(1, Pictures[0], ""));
         Current = 1;
-        requested = null;
+        Requested = null;
     }
 
     public static string FilePath => Path.Combine(Application.persistentDataPath, FileName);
@@ -49,7 +49,7 @@ public static class Family
     public static Child CurrentChild => Get(Current) ?? Record.children[0];
 
     /// <summary>More than one child and none chosen on the command line: the picker comes before the title.</summary>
-    public static bool ShowsPicker => Record.children.Count > 1 && requested == null;
+    public static bool ShowsPicker => Record.children.Count > 1 && Requested == null;
 
     /// <summary>The screen the splash pages lead to.</summary>
     public static string SceneAfterSplash => ShowsPicker ? ChildPickerScene.Name : LobbyScene.Name;
@@ -58,8 +58,8 @@ public static class Family
     public static void Load()
     {
         Record = FamilyFile.Load(FilePath);
-        Current = requested is int r && Get(r) != null ? r : 1;
-        if (requested is int asked && asked != Current) Log.Warning("there is no child " + asked + "; playing as child 1");
+        Current = Requested is int r && Get(r) != null ? r : 1;
+        if (Requested is int asked && asked != Current) Log.Warning("there is no child " + asked + "; playing as child 1");
         Log.Info("playing as child " + Current + " of " + Record.children.Count);
     }
 
