@@ -52,7 +52,7 @@ public static class ChildPickerScene
         rim.rectTransform.anchoredPosition = new Vector2(0, size * 0.1f);
         var vehicle = Kit.Picture(rt, Family.PictureArt(child.picture), new Vector2(size - 44, size - 60), "Vehicle");
         vehicle.rectTransform.anchoredPosition = new Vector2(0, size * 0.1f);
-        var name = Kit.Label(rt, child.name, Math.Min(44, size * 0.17f), TextLook.Title, new Vector2(size - 24, size * 0.24f)).ShrinkToFit();
+        var name = Kit.Label(rt, child.name, Math.Min(46, size * 0.18f), TextLook.Title, new Vector2(size - 24, size * 0.3f)).ShrinkToFit();
         name.name = "Name";
         name.outlineColor = colors.border;
         name.rectTransform.anchoredPosition = new Vector2(0, -size * 0.5f);

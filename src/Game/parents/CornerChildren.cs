@@ -76,6 +76,8 @@ public sealed class CornerChildren : MonoBehaviour
             var p = Family.Pictures[i];
             bool free = Family.PictureFree(p, editing);
             pictureButtons[i].color = p == c ? Cast.Colors(p).button : Color.white.WithAlpha(free ? 1f : 0.3f);
+            // A picture another child has is faded out with its tile.
+            pictureButtons[i].transform.Find("Vehicle").GetComponent<Image>().color = Color.white.WithAlpha(free ? 1f : 0.3f);
             pictureButtons[i].GetComponent<Button>().interactable = free;
             pictureButtons[i].transform.localScale = p == c ? new Vector3(1.08f, 1.08f, 1) : Vector3.One;
         }
@@ -194,7 +196,7 @@ public static class CornerChildrenPage
             Card(page, rt, children[i], cardW, new Vector2(-rowW / 2 + cardW / 2 + i * (cardW + CardGap), 30), lang);
         if (children.Count < Family.MaxChildren)
         {
-            var add = CornerSettingsPage.Pill(rt, "+ " + CornerWords.Get(CornerWords.AddChild, lang), new Vector2(Math.Min(420, width - 40), 66), new Vector2(0, -224), page.StartAdd);
+            var add = CornerSettingsPage.Pill(rt, "+ " + CornerWords.Get(CornerWords.AddChild, lang), new Vector2(226, 88), new Vector2(0, -228), page.StartAdd);
             add.name = "AddChild";
             add.SetLook(ButtonShape.Pill, Characters.Kessa);
         }
@@ -248,7 +250,7 @@ public static class CornerChildrenPage
         ServiceUi.Backdrop(shade);
         var panel = Kit.Panel(shade, new Vector2(900, 560), Color.white).rectTransform;
         page.editorTitle = CornerSettingsPage.Heading(panel, "", new Vector2(0, 232), 820);
-        page.editorTitle.fontSize = 36;
+        page.editorTitle.fontSize = page.editorTitle.maxSize = 36;
         CornerSettingsPage.Heading(panel, CornerWords.Get(CornerWords.ChoosePicture, lang), new Vector2(0, 172), 820).bold = false;
         var pictures = Family.Pictures;
         page.pictureButtons = new Image[pictures.Length];
