@@ -12,14 +12,7 @@ public static class ChildPickerScene
 
     public static void Build(Scene scene)
     {
-        UiBuild.Camera(Color.FromBytes(0x9b, 0xd7, 0xf5));
-        var ground = UiBuild.Sprite("Ground", "ui/progress_fill", new Vector3(0, -3.5f, 0), 1f, -5);
-        ground.color = Color.FromBytes(0x7c, 0xc6, 0x5a);
-        ground.drawMode = SpriteDrawMode.Sliced;
-        ground.size = new Vector2(40f, 1.8f);
-        for (int i = 0; i < 2; i++)
-            UiBuild.Sprite("Cloud" + i, "ui/cloud", new Vector3(-4.5f + i * 9f, 2.7f, 1), 0.8f, -8);
-
+        LobbyScene.Meadow();
         var canvas = Canvas.Create("PickerCanvas", 20);
         var picker = canvas.gameObject.AddComponent<ChildPicker>();
         picker.music = SoundBank.Get("music_title");

@@ -40,7 +40,7 @@ public static class FamilyFile
 {
     public const string Kind = "brivelton-family";
     public const int Version = 1;
-    public const string DamagedInfix = ".damaged-";
+    public const string DamagedInfix = SideFile.DamagedInfix;
     /// <summary>Far more than four children and a few settings take.</summary>
     public const int MaxBytes = 16 * 1024;
     const string TimeFormat = "yyyy-MM-ddTHH:mm:ssZ";
@@ -90,69 +90,35 @@ public static class FamilyFile
         return false;
     }
 
+    static readonly SideFile.Words Words = new("the family's file", "not a family's file", "playing as child 1",
+        "going on without what was wrong");
+
     /// <summary>The record in <paramref name="path"/>, child 1 always among its children (see the class).</summary>
     public static FamilyRecord Load(string path)
     {
         var record = new FamilyRecord();
-        var problems = new List<string>();
-        if (File.Exists(path))
+        SideFile.Read(path, MaxBytes, Kind, Words, (root, problems) =>
         {
-            byte[] data = null;
-            try
+            if (root.TryGetProperty("children", out var children))
             {
-                var info = new FileInfo(path);
-                if (info.Length > MaxBytes) problems.Add("file too large (" + info.Length + " bytes)");
-                else data = File.ReadAllBytes(path);
+                if (children.ValueKind != JsonValueKind.Array) problems.Add("children that are not a list");
+                else ReadChildren(children, record, problems);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            if (root.TryGetProperty("settings", out var settings))
             {
-                Log.Warning("cannot read the family's file " + path + " (" + e.Message + "); playing as child 1");
+                if (settings.ValueKind != JsonValueKind.Object) problems.Add("settings that are not an object");
+                else ReadSettings(settings, record, problems);
             }
-            if (data != null) Parse(data, record, problems);
-        }
+            if (root.TryGetProperty("windDown", out var windDown)) ReadWindDown(windDown, record, problems);
+        });
         if (!record.children.Any(c => c.slot == 1)) record.children.Insert(0, new Child(1, FreePicture(record.children), ""));
         record.children.Sort((a, b) => a.slot.CompareTo(b.slot));
-        if (problems.Count == 0) return record;
-        string aside = FileAside.Copy(path, DamagedInfix, out _);
-        Log.Warning("the family's file " + path + " has " + string.Join("; ", problems) + "; "
-            + (aside != null ? "kept as " + aside : "it could not be kept aside") + ", going on without what was wrong");
         return record;
     }
 
     /// <summary>The first cast picture no child in <paramref name="children"/> has.</summary>
     public static Characters FreePicture(IEnumerable<Child> children) =>
         Family.Pictures.FirstOrDefault(p => !children.Any(c => c.picture == p));
-
-    static void Parse(byte[] data, FamilyRecord r, List<string> problems)
-    {
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(data, new JsonDocumentOptions { MaxDepth = 8 }); }
-        catch (JsonException e)
-        {
-            problems.Add("not JSON (" + e.Message + ")");
-            return;
-        }
-        using (doc)
-        {
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("kind", out var kind) || kind.ValueKind != JsonValueKind.String || kind.GetString() != Kind)
-            {
-                problems.Add("not a family's file");
-                return;
-            }
-            if (root.TryGetProperty("children", out var children))
-            {
-                if (children.ValueKind != JsonValueKind.Array) problems.Add("children that are not a list");
-                else ReadChildren(children, r, problems);
-            }
-            if (root.TryGetProperty("settings", out var settings))
-            {
-                if (settings.ValueKind != JsonValueKind.Object) problems.Add("settings that are not an object");
-                else ReadSettings(settings, r, problems);
-            }
-            if (root.TryGetProperty("windDown", out var windDown)) ReadWindDown(windDown, r, problems);
-        }
-    }
 
     static void ReadChildren(JsonElement list, FamilyRecord r, List<string> problems)
     {
@@ -191,20 +157,12 @@ public static class FamilyFile
     static void ReadSettings(JsonElement s, FamilyRecord r, List<string> problems)
     {
         r.hasSettings = true;
-        r.advertsOff = Flag(s, "advertsOff", problems);
-        r.crossPromotionOff = Flag(s, "crossPromotionOff", problems);
+        r.advertsOff = SideFile.Flag(s, "advertsOff", problems);
+        r.crossPromotionOff = SideFile.Flag(s, "crossPromotionOff", problems);
         if (!s.TryGetProperty("windDownMinutes", out var m)) return;
         if (m.ValueKind == JsonValueKind.Number && m.TryGetInt32(out int minutes) && Array.IndexOf(CornerRecord.WindDownChoices, minutes) >= 0)
             r.windDownMinutes = minutes;
-        else problems.Add("a wind-down of " + m.GetRawText() + " minutes (off instead)");
-    }
-
-    static bool Flag(JsonElement s, string name, List<string> problems)
-    {
-        if (!s.TryGetProperty(name, out var v)) return false;
-        if (v.ValueKind is JsonValueKind.True or JsonValueKind.False) return v.GetBoolean();
-        problems.Add(name + " is not true or false (off instead)");
-        return false;
+        else problems.Add("a wind-down of " + SideFile.Shown(m) + " minutes (off instead)");
     }
 
     static void ReadWindDown(JsonElement w, FamilyRecord r, List<string> problems)
