@@ -146,9 +146,9 @@ public static class Family
         string folder = ChildFolder(slot);
         if (Directory.Exists(folder))
         {
-            string aside = folder + RemovedInfix + Application.localTime.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-            for (int n = 2; Directory.Exists(aside) || File.Exists(aside); n++) aside = folder + RemovedInfix
-                + Application.localTime.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + "-" + n;
+            string stem = folder + RemovedInfix + Application.localTime.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+            string aside = stem;
+            for (int n = 2; Directory.Exists(aside) || File.Exists(aside); n++) aside = stem + "-" + n;
             try { Directory.Move(folder, aside); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

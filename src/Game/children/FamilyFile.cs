@@ -21,7 +21,7 @@ public sealed class Child
 public sealed class FamilyRecord
 {
     public readonly List<Child> children = new();
-    /// <summary>False when the file had no settings (none yet, or it could not be used).</summary>
+    /// <summary>False when the file gave no settings (none yet, or it could not be used): they are taken from an older game's.</summary>
     public bool hasSettings;
     public bool advertsOff, crossPromotionOff;
     public int windDownMinutes;
@@ -63,14 +63,11 @@ public static class FamilyFile
                 w.WriteEndObject();
             }
             w.WriteEndArray();
-            if (r.hasSettings)
-            {
-                w.WriteStartObject("settings");
-                w.WriteBoolean("advertsOff", r.advertsOff);
-                w.WriteBoolean("crossPromotionOff", r.crossPromotionOff);
-                w.WriteNumber("windDownMinutes", r.windDownMinutes);
-                w.WriteEndObject();
-            }
+            w.WriteStartObject("settings");
+            w.WriteBoolean("advertsOff", r.advertsOff);
+            w.WriteBoolean("crossPromotionOff", r.crossPromotionOff);
+            w.WriteNumber("windDownMinutes", r.windDownMinutes);
+            w.WriteEndObject();
             if (r.windDownLeft is float left)
             {
                 w.WriteStartObject("windDown");
