@@ -54,13 +54,14 @@ public static class ChildPickerScene
         Focusable.On(rt.gameObject, slot == Family.Current ? 2 : 1);
         var bob = rt.gameObject.AddComponent<Animator>();
         bob.AddState("Idle", AnimationClip.Pulse(1.03f, 2.4f + 0.3f * slot, loop: true));
-        bob.AddState("Chosen", AnimationClip.Grow(ChildPicker.ChosenSeconds, 1.18f));
+        bob.AddState("Chosen", AnimationClip.Pulse(1.15f, ChildPicker.ChosenSeconds));
+        rt.gameObject.AddComponent<CanvasGroup>();
         bob.defaultState = "Idle";
         return rt;
     }
 }
 
-/// <summary>The picker's music and taps: the chosen card grows with a pop, the others fade, then the child's title opens.</summary>
+/// <summary>The picker's music and taps: the chosen card swells with a pop, the others fade, then the child's title opens.</summary>
 public sealed class ChildPicker : MonoBehaviour
 {
     /// <summary>How long the chosen card shows before the title opens.</summary>
@@ -88,8 +89,8 @@ public sealed class ChildPicker : MonoBehaviour
         foreach (var card in cards)
         {
             bool mine = card.name == "Child" + slot;
-            card.GetComponent<Animator>().Play(mine ? "Chosen" : "Idle");
-            if (!mine) card.GetComponent<Image>().color = card.GetComponent<Image>().color.WithAlpha(0.35f);
+            if (mine) card.GetComponent<Animator>().Play("Chosen");
+            else card.GetComponent<CanvasGroup>().alpha = 0.35f;
         }
         StartCoroutine(Go(slot));
     }
