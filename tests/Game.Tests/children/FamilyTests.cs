@@ -49,20 +49,29 @@ public class FamilyTests
     }
 
     [Fact]
-    public void SwitchingBringsTheChildsLanguageMuteCornerRecordAndUnlocks()
+    public void SwitchingBringsTheChildsLanguageMuteMoneyCornerRecordPlayTimeAndUnlocksButNotAFreshWindDown()
     {
         using var bed = new MenuBed();
+        bed.Open(WorldMenuScene.Name);
         CornerSettings.ColourAid = false;
+        CornerSettings.WindDownMinutes = 30;
         Assert.NotNull(Family.Add(Characters.Kessa, ""));
+        bed.host.RunFor(5);
+        float firstPlayed = CornerSettings.Record.SecondsOn(CornerSettings.Today);
         Family.SwitchTo(2);
         ManagerUser.ChangeLanguage("ko");
         ManagerMenusMute();
         CornerSettings.ColourAid = true;
         CornerSettings.Record.lastPlayed["Labyrinth"] = new DateTime(2026, 1, 2, 3, 4, 5);
         ManagerUser.UserInfo.puzzleLock[0] = true;
-        ManagerUser.DataSave();
+        ManagerMoney.Add(7);
+        bed.host.RunFor(10);
+        Assert.InRange(CornerSettings.Record.SecondsOn(CornerSettings.Today), 9.9f, 10.1f);
 
         Family.SwitchTo(1);
+        Assert.InRange(WindDown.SecondsLeft, 30 * 60 - 16, 30 * 60 - 14);
+        Assert.Equal(firstPlayed, CornerSettings.Record.SecondsOn(CornerSettings.Today), 0.1f);
+        Assert.Equal(0, ManagerMoney.Money);
         Assert.Equal("en", ManagerUser.UserInfo.Language);
         Assert.False(ManagerSound.MUTED);
         Assert.False(ColourAid.Enabled);
@@ -72,6 +81,7 @@ public class FamilyTests
         var english = ManagerSound.FindNarration("title");
 
         Family.SwitchTo(2);
+        Assert.Equal(7, ManagerMoney.Money);
         Assert.Equal("ko", bed.Hub.UserInfo.Language);
         Assert.NotSame(english, ManagerSound.FindNarration("title"));
         Assert.True(ManagerSound.MUTED);
@@ -194,5 +204,29 @@ public class FamilyTests
         var back = FamilyFile.Load(Family.FilePath);
         Assert.Equal(new[] { (1, Characters.Marlo, ""), (2, Characters.Ruvo, "Leo"), (3, Characters.Heli, "Minjun"), (4, Characters.Kessa, "") },
             back.children.Select(c => (c.slot, c.picture, c.name)));
+    }
+
+    [Fact]
+    public void ResetAndExportActOnTheChildPlaying()
+    {
+        using var bed = new MenuBed(u => u.starsAmount = 333);
+        ManagerUser.FlushSaves();
+        var first = File.ReadAllBytes(FirstProfile);
+        Family.Add(Characters.Dunn, "");
+        Family.SwitchTo(2);
+        ManagerUser.UserInfo.puzzleLock[4] = true;
+        ManagerUser.UserInfo.starsAmount = 9;
+        ManagerUser.DataSave();
+        ProfileExport.Folder = Path.Combine(Data, "exports");
+        try
+        {
+            var exported = ProfileExport.Run(out _);
+            Assert.Equal(9, Read(exported).starsAmount);
+            Assert.True(ProgressReset.Run(out var kept, out _));
+            Assert.StartsWith(SecondProfile + ProgressReset.KeptInfix, kept);
+            Assert.Equal(5000, Read(SecondProfile).starsAmount);
+            Assert.Equal(first, File.ReadAllBytes(FirstProfile));
+        }
+        finally { ProfileExport.Folder = null; }
     }
 }
