@@ -89,12 +89,20 @@ public static class Family
     public static bool PictureFree(Characters picture, int slot) =>
         Array.IndexOf(Pictures, picture) >= 0 && !Record.children.Any(c => c.slot != slot && c.picture == picture);
 
-    /// <summary>Adds a child in the first free place with a fresh profile in the current language; null when
-    /// the family is full or the picture is taken.</summary>
-    public static Child Add(Characters picture, string name)
+    public static Child Add(Characters picture, string name) => Add(picture, name, out _);
+
+    /// <summary>Adds a child in the first free place with a fresh profile in the current language (a profile already
+    /// in that place's folder is theirs again); null with the reason in words when the family is full, the picture
+    /// is taken or the disk refuses.</summary>
+    public static Child Add(Characters picture, string name, out string problem)
     {
+        problem = null;
         int slot = Enumerable.Range(1, MaxChildren).FirstOrDefault(s => Get(s) == null);
-        if (slot == 0 || !PictureFree(picture, slot)) return null;
+        if (slot == 0 || !PictureFree(picture, slot))
+        {
+            problem = slot == 0 ? "there are " + MaxChildren + " children already" : "that picture is another child's";
+            return null;
+        }
         string saves = SavesFolder(slot);
         string profile = Path.Combine(saves, ManagerUser.FileName);
         if (!File.Exists(profile))
@@ -109,10 +117,15 @@ public static class Family
             try { Directory.CreateDirectory(saves); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Error("cannot make the folder " + saves + " for a new child: " + e.Message);
+                problem = "the folder " + saves + " cannot be made (" + e.Message + ")";
+                Log.Error("no new child: " + problem);
                 return null;
             }
-            if (!Brivelton.Game.Profile.UserSaveFile.Save(user, profile)) return null;
+            if (!Brivelton.Game.Profile.UserSaveFile.Save(user, profile))
+            {
+                problem = "the profile " + profile + " cannot be written";
+                return null;
+            }
         }
         var child = new Child(slot, picture, CleanName(name));
         Record.children.Add(child);

@@ -93,8 +93,13 @@ public sealed class CornerChildren : MonoBehaviour
     {
         CloseEditor();
         string typed = name.ToString();
-        bool done = editing == 0 ? Family.Add(picture, typed) != null : Family.Change(editing, picture, typed);
-        if (!done) return;
+        string problem = null;
+        bool done = editing == 0 ? Family.Add(picture, typed, out problem) != null : Family.Change(editing, picture, typed);
+        if (!done)
+        {
+            if (problem != null) status.text = CornerWords.Get(CornerWords.AddFailed).Replace("{0}", problem);
+            return;
+        }
         ManagerScenes.LoadScene(ParentCornerScene.Name);
     }
 

@@ -13,7 +13,7 @@ public static class CornerWords
         Import = "import", ImportQuestion = "import_question", Imported = "imported", ImportFailed = "import_failed",
         Children = "children", ChildrenHint = "children_hint", PlayingNow = "playing_now", Choose = "choose", Change = "change",
         Remove = "remove", AddChild = "add_child", ChildNumber = "child_number", ChoosePicture = "choose_picture", NameHint = "name_hint",
-        Save = "save", RemoveQuestion = "remove_question", RemoveFailed = "remove_failed";
+        Save = "save", RemoveQuestion = "remove_question", RemoveFailed = "remove_failed", AddFailed = "add_failed";
 
     static readonly Dictionary<string, Dictionary<string, string>> table = new()
     {
@@ -135,6 +135,8 @@ public static class CornerWords
             "{0}을(를) 뺄까요? 파일은 지우지 않고 따로 보관해요."),
         [RemoveFailed] = T("No se pudo quitar: {0}", "Could not remove: {0}", "Entfernen nicht möglich: {0}", "Impossible de retirer : {0}",
             "Não foi possível remover: {0}", "No se pudo quitar: {0}", "Не удалось убрать: {0}", "Impossibile rimuovere: {0}", "빼지 못했어요: {0}"),
+        [AddFailed] = T("No se pudo añadir: {0}", "Could not add the child: {0}", "Kind nicht hinzugefügt: {0}", "Impossible d'ajouter l'enfant : {0}",
+            "Não foi possível adicionar: {0}", "No se pudo agregar: {0}", "Не удалось добавить: {0}", "Impossibile aggiungere: {0}", "아이를 추가하지 못했어요: {0}"),
         [GoodNight] = T("¡Buenas noches!", "Good night!", "Gute Nacht!", "Bonne nuit !", "Boa noite!", "¡Buenas noches!",
             "Спокойной ночи!", "Buonanotte!", "잘 자요!"),
     };

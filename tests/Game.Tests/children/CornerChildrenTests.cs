@@ -63,6 +63,20 @@ public class CornerChildrenTests
     }
 
     [Fact]
+    public void AChildThatCannotBeAddedIsSaidInWordsAndNothingChanges()
+    {
+        using var bed = CornerOnChildren();
+        // A file where the children's folders belong.
+        File.WriteAllText(Path.Combine(Application.persistentDataPath, "Children"), "in the way");
+        bed.host.Tap(bed.Find("AddChild"));
+        bed.host.Tap(bed.Find("EditorSave"));
+        bed.host.Step(2);
+        Assert.StartsWith("Could not add the child: the folder ", Text(bed, "ChildrenStatus"));
+        Assert.Single(Family.Children);
+        Assert.Equal(ParentCornerScene.Name, bed.Scene);
+    }
+
+    [Fact]
     public void AChildIsRenamedAndGivenAnotherPicture()
     {
         using var bed = CornerOnChildren();
