@@ -46,8 +46,6 @@ public static class Family
 
     public static Child Get(int slot) => Record.children.FirstOrDefault(c => c.slot == slot);
 
-    public static Child CurrentChild => Get(Current) ?? Record.children[0];
-
     /// <summary>More than one child and none chosen on the command line: the picker comes before the title.</summary>
     public static bool ShowsPicker => Record.children.Count > 1 && Requested == null;
 

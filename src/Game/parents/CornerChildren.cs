@@ -92,7 +92,7 @@ public sealed class CornerChildren : MonoBehaviour
     public void SaveEditor()
     {
         CloseEditor();
-        string typed = name.ToString();
+        string typed = TypedName;
         string problem = null;
         bool done = editing == 0 ? Family.Add(picture, typed, out problem) != null : Family.Change(editing, picture, typed);
         if (!done)
@@ -179,7 +179,7 @@ public sealed class CornerChildren : MonoBehaviour
         nameField.text = caret ? name + "|" : name.ToString();
     }
 
-    /// <summary>The name as it will be kept (for tests and the editor's own checks).</summary>
+    /// <summary>The name typed so far.</summary>
     public string TypedName => name.ToString();
 }
 

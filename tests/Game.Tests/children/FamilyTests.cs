@@ -179,7 +179,7 @@ public class FamilyTests
     public void AddingChangingAndRemovingKeepEachPictureForOneChildAndTheRemovedFolderAside()
     {
         using var bed = new MenuBed();
-        Assert.Null(Family.Add(Family.CurrentChild.picture, "Twin"));
+        Assert.Null(Family.Add(Family.Get(1).picture, "Twin"));
         var b = Family.Add(Characters.Ruvo, "  Ana\u0007\u200B" + new string('x', 40));
         Assert.Equal(2, b.slot);
         Assert.Equal("Ana" + new string('x', Family.MaxNameLength - 3), b.name);
