@@ -25,6 +25,8 @@ public sealed class CommandLine
     public bool? FullScreen;
     /// <summary>--colour-aid: the colour games show their colours' symbols this run.</summary>
     public bool ColourAidOn;
+    /// <summary>--profile N: play as child N (1 to 4) from the start, without the picker.</summary>
+    public int? Profile;
 
     public const string Usage =
         "usage: Brivelton [options]\n" +
@@ -49,6 +51,7 @@ public sealed class CommandLine
         "  --fullscreen        start in full screen (F11 switches; the window remembers the last choice)\n" +
         "  --windowed          start in a window\n" +
         "  --colour-aid        show the colour symbols in the colour games this run\n" +
+        "  --profile N         play as child N (1 to 4; the parents' corner adds children) without the picker\n" +
         "  --help              show this text";
 
     /// <summary>Parses the arguments; null with <paramref name="error"/> set when they are wrong.</summary>
@@ -85,6 +88,7 @@ public sealed class CommandLine
                     case "--size": (o.Width, o.Height) = Size(Next()); break;
                     case "--xdotool": o.Xdotool = true; break;
                     case "--colour-aid": o.ColourAidOn = true; break;
+                    case "--profile": o.Profile = ChildNumber(a, Next()); break;
                     case "--fullscreen": case "--windowed":
                         if (o.FullScreen != null && o.FullScreen != (a == "--fullscreen")) throw new FormatException("--fullscreen and --windowed exclude each other");
                         o.FullScreen = a == "--fullscreen";
@@ -124,6 +128,25 @@ public sealed class CommandLine
         if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v))
             throw new FormatException(option + " needs a whole number from " + int.MinValue + " to " + int.MaxValue + ", not \"" + text + "\"");
         return v;
+    }
+
+    static int ChildNumber(string option, string text)
+    {
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var v) || v is < 1 or > Family.MaxChildren)
+            throw new FormatException(option + " needs a child's number from 1 to " + Family.MaxChildren + ", not \"" + text + "\"");
+        return v;
+    }
+
+    /// <summary>The child named by --profile is one of the family in <paramref name="dataDir"/> (child 1 always is).</summary>
+    public bool CheckProfile(string dataDir, out string error)
+    {
+        error = null;
+        if (Profile is not int n || n == 1) return true;
+        var family = FamilyFile.Load(Path.Combine(dataDir, Family.FileName));
+        if (family.children.Any(c => c.slot == n)) return true;
+        error = "--profile " + n + ": there is no child " + n + " (children: "
+            + string.Join(" ", family.children.Select(c => c.slot.ToString(CultureInfo.InvariantCulture))) + ")";
+        return false;
     }
 
     static string Language(string option, string text)

@@ -32,6 +32,7 @@ public static class DesktopRun
                 GameSetup.RegisterScenes(MinigameList.All);
                 ManagerUser.languageOverride = options.Lang;
                 ColourAid.Enabled = options.ColourAidOn;
+                Family.Requested = options.Profile;
                 if (options.Bench) EngineDemo.BenchMode = true;
                 // The benchmark measures the engine demo alone unless scenes are asked for (then with the hub).
                 bool engineAlone = options.Bench && options.Scene == null && !options.All && options.TourDir == null;

@@ -24,6 +24,11 @@ public static class Program
         }
         if (options.DataDir != null) Application.persistentDataPath = Path.GetFullPath(options.DataDir);
         if (options.SettingsFile != null) Application.settingsPath = Path.GetFullPath(options.SettingsFile);
+        if (!options.CheckProfile(Application.persistentDataPath, out error))
+        {
+            Console.Error.WriteLine("Brivelton: " + error + " (--help lists the options)");
+            return 2;
+        }
         Log.OpenFile(Path.Combine(Application.persistentDataPath, "logs", "brivelton.log"));
 
         ScriptPlayer script = null;
@@ -52,6 +57,7 @@ public static class Program
         GameSetup.RegisterScenes(MinigameList.All);
         ManagerUser.languageOverride = options.Lang;
         ColourAid.Enabled = options.ColourAidOn;
+        Family.Requested = options.Profile;
         if (!GameSetup.Boot(options.Scene)) return 1;
         if (options.Soak is float perScene) return new Soak(host, perScene, options.Seed ?? 1).Run();
         var session = new Session(options, script, null);

@@ -7,7 +7,8 @@ namespace Brivelton;
 /// <summary>
 /// Timed input from a text file, one event a line: "TIME VERB ARGS", time in game seconds, points in
 /// authored-screen pixels (1334 × 750, origin top left). Verbs: tap X Y, down X Y, move X Y, up X Y,
-/// drag X1 Y1 X2 Y2 SECONDS, key NAME, screenshot FILE, quit. Lines starting with # are comments.
+/// drag X1 Y1 X2 Y2 SECONDS, key NAME, type WORD (typed text; "_" stands for a space), screenshot FILE, quit.
+/// Lines starting with # are comments.
 /// </summary>
 public sealed class ScriptPlayer
 {
@@ -57,7 +58,7 @@ public sealed class ScriptPlayer
 
     static readonly Dictionary<string, int> arity = new()
     {
-        ["tap"] = 2, ["down"] = 2, ["move"] = 2, ["up"] = 2, ["drag"] = 5, ["key"] = -1, ["screenshot"] = -1, ["quit"] = 0,
+        ["tap"] = 2, ["down"] = 2, ["move"] = 2, ["up"] = 2, ["drag"] = 5, ["key"] = -1, ["type"] = -1, ["screenshot"] = -1, ["quit"] = 0,
     };
 
     static bool TryParseEvent(string[] parts, int line, out Event ev, out string error)
@@ -136,6 +137,7 @@ public sealed class ScriptPlayer
                     input.keysHeld.Add(key);
                     releaseKey = key;
                     return;
+                case "type": input.typed.Append(e.text.Replace('_', ' ')); return;
                 case "screenshot": Screenshots.Add(e.text); break;
                 case "quit": QuitRequested = true; return;
             }

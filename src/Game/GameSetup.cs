@@ -10,6 +10,7 @@ public static class GameSetup
     static readonly (string name, int buildIndex, Action<Scene> build)[] screens =
     {
         (BootScene.Name, 0, BootScene.Build),
+        (ChildPickerScene.Name, -1, ChildPickerScene.Build),
         (LobbyScene.Name, -1, LobbyScene.Build),
         (WorldMenuScene.Name, -1, WorldMenuScene.Build),
         (ChapterPageScene.Name, -1, ChapterPageScene.Build),

@@ -15,6 +15,8 @@ internal sealed class DesktopInput
 {
     readonly GameWindow window;
     readonly HashSet<KeyCode> pressedSinceLastFrame = new();
+    /// <summary>Text from the window's text input since the last frame.</summary>
+    readonly System.Text.StringBuilder typedSinceLastFrame = new();
     readonly bool hasTouch;
     readonly PointerEvents mouseEvents = new();
     /// <summary>The mouse in window points (origin top left), as its events left it.</summary>
@@ -33,6 +35,7 @@ internal sealed class DesktopInput
     {
         this.window = window;
         window.KeyDown += OnKeyDown;
+        window.TextInput += OnTextInput;
         try { hasTouch = TouchPanel.GetCapabilities().IsConnected; }
         catch (Exception e) { Log.Warning("touch input unavailable: " + e.Message); }
         mouseFromEvents = SdlPointerEvents.Start(mouseEvents);
@@ -43,8 +46,16 @@ internal sealed class DesktopInput
     void OnKeyDown(object sender, InputKeyEventArgs e)
     {
         if (e.Key == Keys.F11) fullScreenToggle = true;
+        // The backspace comes from the key, so it counts once whether or not the text input repeats it.
+        if (e.Key == Keys.Back) typedSinceLastFrame.Append('\b');
         var code = KeyMap.ToKeyCode(e.Key);
         if (code != KeyCode.None) pressedSinceLastFrame.Add(code);
+    }
+
+    /// <summary>Printable characters only: control characters (backspace, Enter, Tab) are keys.</summary>
+    void OnTextInput(object sender, TextInputEventArgs e)
+    {
+        if (!char.IsControl(e.Character)) typedSinceLastFrame.Append(e.Character);
     }
 
     /// <summary>Fills <see cref="State"/> for the coming frame; the back buffer is <paramref name="width"/> × <paramref name="height"/>.</summary>
@@ -56,6 +67,8 @@ internal sealed class DesktopInput
         PollGamepads();
         foreach (var code in pressedSinceLastFrame) State.keysTapped.Add(code);
         pressedSinceLastFrame.Clear();
+        State.typed.Append(typedSinceLastFrame);
+        typedSinceLastFrame.Clear();
         mouseEvents.Apply(mouse);
         if (!ScriptDrivesPointer) PollPointer(width, height);
     }
@@ -84,7 +97,11 @@ internal sealed class DesktopInput
     }
 
     /// <summary>Forgets this frame's taps once the engine has seen them.</summary>
-    public void EndFrame() => State.keysTapped.Clear();
+    public void EndFrame()
+    {
+        State.keysTapped.Clear();
+        State.typed.Clear();
+    }
 
     void PollPointer(int width, int height)
     {

@@ -33,6 +33,7 @@ public partial class Main : Singleton<Main>
     {
         Analytics.SetAnalyticsCollectionEnabled(true);
         Log.Info("#########################");
+        Family.Load();
         UserInfo = ManagerUser.DataLoad();
         CornerSettings.Load(ManagerUser.FilePath);
         gameObject.AddComponent<PlayClock>();

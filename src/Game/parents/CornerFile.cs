@@ -12,7 +12,7 @@ public static class CornerFile
     public const string Kind = "brivelton-parent-corner";
     public const int Version = 1;
     public const string TempSuffix = AtomicFile.TempSuffix;
-    public const string DamagedInfix = ".damaged-";
+    public const string DamagedInfix = SideFile.DamagedInfix;
     /// <summary>Far more than a real file grows to (sixty days and a few dozen games).</summary>
     public const int MaxBytes = 256 * 1024;
     const int MaxGames = 200, MaxNameLength = 100;
@@ -57,76 +57,35 @@ public static class CornerFile
         return false;
     }
 
+    static readonly SideFile.Words Words = new("the parent corner's file", "not a parent corner's file",
+        "using the default settings", "using the defaults for what was wrong");
+
     /// <summary>The record in <paramref name="path"/>; the defaults when there is none or it cannot be used (see the class).</summary>
     public static CornerRecord Load(string path)
     {
         var record = new CornerRecord();
-        if (!File.Exists(path)) return record;
-        var problems = new List<string>();
-        byte[] data = null;
-        try
+        SideFile.Read(path, MaxBytes, Kind, Words, (root, problems) =>
         {
-            var info = new FileInfo(path);
-            if (info.Length > MaxBytes) problems.Add("file too large (" + info.Length + " bytes)");
-            else data = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning("cannot read the parent corner's file " + path + " (" + e.Message + "); using the default settings");
-            return record;
-        }
-        if (data != null) Parse(data, record, problems);
-        if (problems.Count == 0) return record;
-        string aside = FileAside.Copy(path, DamagedInfix, out _);
-        Log.Warning("the parent corner's file " + path + " has " + string.Join("; ", problems) + "; "
-            + (aside != null ? "kept as " + aside : "it could not be kept aside") + ", using the defaults for what was wrong");
-        return record;
-    }
-
-    static void Parse(byte[] data, CornerRecord r, List<string> problems)
-    {
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(data, new JsonDocumentOptions { MaxDepth = 8 }); }
-        catch (JsonException e)
-        {
-            problems.Add("not JSON (" + e.Message + ")");
-            return;
-        }
-        using (doc)
-        {
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("kind", out var kind) || kind.ValueKind != JsonValueKind.String || kind.GetString() != Kind)
-            {
-                problems.Add("not a parent corner's file");
-                return;
-            }
             if (root.TryGetProperty("settings", out var settings))
             {
                 if (settings.ValueKind != JsonValueKind.Object) problems.Add("settings that are not an object");
-                else ReadSettings(settings, r, problems);
+                else ReadSettings(settings, record, problems);
             }
-            if (root.TryGetProperty("secondsByDay", out var days)) ReadDays(days, r, problems);
-            if (root.TryGetProperty("lastPlayed", out var games)) ReadGames(games, r, problems);
-        }
+            if (root.TryGetProperty("secondsByDay", out var days)) ReadDays(days, record, problems);
+            if (root.TryGetProperty("lastPlayed", out var games)) ReadGames(games, record, problems);
+        });
+        return record;
     }
 
     static void ReadSettings(JsonElement s, CornerRecord r, List<string> problems)
     {
-        r.advertsOff = Flag(s, "advertsOff", problems);
-        r.crossPromotionOff = Flag(s, "crossPromotionOff", problems);
-        r.colourAid = Flag(s, "colourAid", problems);
+        r.advertsOff = SideFile.Flag(s, "advertsOff", problems);
+        r.crossPromotionOff = SideFile.Flag(s, "crossPromotionOff", problems);
+        r.colourAid = SideFile.Flag(s, "colourAid", problems);
         if (!s.TryGetProperty("windDownMinutes", out var m)) return;
         if (m.ValueKind == JsonValueKind.Number && m.TryGetInt32(out int minutes) && Array.IndexOf(CornerRecord.WindDownChoices, minutes) >= 0)
             r.windDownMinutes = minutes;
-        else problems.Add("a wind-down of " + Shown(m) + " minutes (off instead)");
-    }
-
-    static bool Flag(JsonElement s, string name, List<string> problems)
-    {
-        if (!s.TryGetProperty(name, out var v)) return false;
-        if (v.ValueKind is JsonValueKind.True or JsonValueKind.False) return v.GetBoolean();
-        problems.Add(name + " = " + Shown(v) + " (off instead)");
-        return false;
+        else problems.Add("a wind-down of " + SideFile.Shown(m) + " minutes (off instead)");
     }
 
     static void ReadDays(JsonElement days, CornerRecord r, List<string> problems)
@@ -166,10 +125,4 @@ public static class CornerFile
         if (bad > 0) problems.Add(bad + " last-played time(s) out of place (left out)");
     }
 
-    /// <summary>A value as it stood in the file, cut short for the log.</summary>
-    static string Shown(JsonElement v)
-    {
-        var text = v.GetRawText();
-        return text.Length <= 40 ? text : text[..40] + "…";
-    }
 }

@@ -83,13 +83,13 @@ public static class CornerSettingsPage
         corner.fileStatus.minSize = 11;
         corner.fileStatus.rectTransform.anchoredPosition = new Vector2(0, -222);
 
-        corner.resetQuestion = Question(corner, root, "Reset", CornerWords.Get(CornerWords.ResetQuestion, lang), CornerWords.Get(CornerWords.Reset, lang), corner.ConfirmReset, lang, out _);
+        corner.resetQuestion = Question(root, "Reset", CornerWords.Get(CornerWords.ResetQuestion, lang), CornerWords.Get(CornerWords.Reset, lang), corner.ConfirmReset, corner.CloseQuestions, lang, out _);
         corner.importChooser = ImportChooser.Build(corner, root, lang);
-        corner.importQuestion = Question(corner, root, "Import", CornerWords.Get(CornerWords.ImportQuestion, lang), CornerWords.Get(CornerWords.Import, lang), corner.ConfirmImport, lang, out corner.importText);
+        corner.importQuestion = Question(root, "Import", CornerWords.Get(CornerWords.ImportQuestion, lang), CornerWords.Get(CornerWords.Import, lang), corner.ConfirmImport, corner.CloseQuestions, lang, out corner.importText);
     }
 
     /// <summary>A question over the whole corner with a Cancel and a red go-ahead button; hidden until asked.</summary>
-    static GameObject Question(ParentCorner corner, Transform root, string name, string text, string yesText, Action yes, string lang, out Label label)
+    internal static GameObject Question(Transform root, string name, string text, string yesText, Action yes, Action cancel, string lang, out Label label)
     {
         var shade = UiBuild.Stretch(name + "Question", root);
         ServiceUi.Backdrop(shade);
@@ -99,7 +99,7 @@ public static class CornerSettingsPage
         label.minSize = 16;
         label.maxSize = 28;
         label.rectTransform.anchoredPosition = new Vector2(0, 50);
-        Pill(panel, CornerWords.Get(CornerWords.Cancel, lang), new Vector2(250, 76), new Vector2(-150, -100), corner.CloseQuestions).name = name + "Cancel";
+        Pill(panel, CornerWords.Get(CornerWords.Cancel, lang), new Vector2(250, 76), new Vector2(-150, -100), cancel).name = name + "Cancel";
         var go = Kit.PillButton(panel, yesText, Characters.Marlo);
         go.name = name + "Yes";
         ((RectTransform)go.transform).sizeDelta = new Vector2(250, 76);
@@ -125,7 +125,7 @@ public static class CornerSettingsPage
         }
     }
 
-    static Label Heading(RectTransform parent, string text, Vector2 at, float width)
+    internal static Label Heading(RectTransform parent, string text, Vector2 at, float width)
     {
         var label = Kit.Label(parent, text, 28, TextLook.Plain, new Vector2(width, 40)).ShrinkToFit();
         label.bold = true;
@@ -133,14 +133,14 @@ public static class CornerSettingsPage
         return label;
     }
 
-    static void Hint(RectTransform parent, string text, float y, float width)
+    internal static void Hint(RectTransform parent, string text, float y, float width)
     {
         var label = Kit.Label(parent, text, 18, TextLook.Plain, new Vector2(width - 40, 26)).ShrinkToFit();
         label.color = CharacterColors.Outline.WithAlpha(0.75f);
         label.rectTransform.anchoredPosition = new Vector2(0, y);
     }
 
-    static KitButton Pill(RectTransform parent, string text, Vector2 size, Vector2 at, Action onClick)
+    internal static KitButton Pill(RectTransform parent, string text, Vector2 size, Vector2 at, Action onClick)
     {
         var b = Kit.PillButton(parent, text, null);
         var brt = (RectTransform)b.transform;

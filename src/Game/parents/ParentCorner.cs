@@ -1,5 +1,5 @@
 /// <summary>
-/// The parent corner's screen: its two pages, the settings' buttons showing what is chosen, the wind-down's time
+/// The parent corner's screen: its pages, the settings' buttons showing what is chosen, the wind-down's time
 /// left. Every choice takes effect at once and is written to the corner's file (language and music to the profile).
 /// </summary>
 public sealed class ParentCorner : MonoBehaviour
@@ -73,7 +73,13 @@ public sealed class ParentCorner : MonoBehaviour
         Refresh();
     }
 
-    public void Close() => ManagerScenes.LoadScene(WorldMenuScene.Name);
+    /// <summary>Back to the world menu; to the title when another child was chosen here, as a start in their profile would.</summary>
+    public void Close()
+    {
+        bool switched = CornerChildren.switchedHere;
+        CornerChildren.switchedHere = false;
+        ManagerScenes.LoadScene(switched ? LobbyScene.Name : WorldMenuScene.Name);
+    }
 
     public void AskReset() => Ask(resetQuestion);
 
@@ -172,7 +178,8 @@ public sealed class ParentCorner : MonoBehaviour
     {
         if (resetQuestion && resetQuestion.activeSelf && BackKey.ClosesPanel(resetQuestion)) CloseQuestions();
         else if (importQuestion && importQuestion.activeSelf && BackKey.ClosesPanel(importQuestion)) CloseQuestions();
-        else if (Input.GetKeyDown(KeyCode.Escape) && !BackKey.AnyOpen) Close();
+        // A panel of another page that took the key this frame has it; only then does the corner close.
+        else if (BackKey.ForScreen) Close();
         if (!timeLeft) return;
         int minutes = WindDown.Running ? (int)MathF.Ceiling(WindDown.SecondsLeft / 60f) : 0;
         if (minutes == shownMinutes) return;

@@ -2,9 +2,9 @@ using Brivelton.Game;
 using System.Numerics;
 
 /// <summary>
-/// The parent corner, reached from the world menu's corner menu behind the parental gate. Two pages: what the
-/// child has done (each game's wins, when it was last played and its two jigsaw pictures; the stars; the minutes
-/// played on each of the last 14 days) and the settings. Built afresh on every opening, so it shows the latest.
+/// The parent corner, reached from the world menu's corner menu behind the parental gate. Three pages: what the
+/// child playing has done (each game's wins, when it was last played and its two jigsaw pictures; the stars; the
+/// minutes played on each of the last 14 days), the settings, and the children. Built afresh on every opening, so it shows the latest.
 /// </summary>
 public static class ParentCornerScene
 {
@@ -28,7 +28,7 @@ public static class ParentCornerScene
         ((RectTransform)close.transform).anchoredPosition = new Vector2(-width / 2 + 48, 375 - 56);
         close.onClick.AddListener(corner.Close);
 
-        var tabs = new[] { CornerWords.Progress, CornerWords.Settings };
+        var tabs = new[] { CornerWords.Progress, CornerWords.Settings, CornerWords.Children };
         corner.tabs = new KitButton[tabs.Length];
         corner.pages = new GameObject[tabs.Length];
         for (int i = 0; i < tabs.Length; i++)
@@ -38,7 +38,7 @@ public static class ParentCornerScene
             tab.name = "Tab" + i;
             var trt = (RectTransform)tab.transform;
             trt.sizeDelta = new Vector2(220, 70);
-            trt.anchoredPosition = new Vector2((i - 0.5f) * 236, 375 - 128);
+            trt.anchoredPosition = new Vector2((i - (tabs.Length - 1) / 2f) * 236, 375 - 128);
             tab.onClick.AddListener(() => corner.ShowPage(page));
             corner.tabs[i] = tab;
             var holder = Kit.Rect(root, "Page" + i, new Vector2(width, 560));
@@ -47,6 +47,7 @@ public static class ParentCornerScene
         }
         BuildProgress(corner.pages[0].transform, width, lang);
         CornerSettingsPage.Build(corner, corner.pages[1].transform, width, lang);
+        CornerChildrenPage.Build(canvas.gameObject.AddComponent<CornerChildren>(), corner.pages[2].transform, root, width, lang);
         corner.ShowPage(ParentCorner.lastPage);
     }
 

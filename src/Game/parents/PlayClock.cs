@@ -13,7 +13,7 @@ public sealed class PlayClock : MonoBehaviour
     Level game;
 
     /// <summary>True when time spent on <paramref name="scene"/> is play.</summary>
-    public static bool CountsAsPlay(string scene) => scene is not (null or BootScene.Name or ParentCornerScene.Name or GoodNightScene.Name);
+    public static bool CountsAsPlay(string scene) => scene is not (null or BootScene.Name or ChildPickerScene.Name or ParentCornerScene.Name or GoodNightScene.Name);
 
     protected override void Awake()
     {

@@ -22,6 +22,20 @@ public static class WindDown
         requested = false;
     }
 
+    /// <summary>After a restart: the <paramref name="minutes"/> timer goes on from <paramref name="left"/> seconds when they were
+    /// saved less than <see cref="ResumeWithin"/> before <paramref name="now"/> (a good night that was due is still due);
+    /// otherwise, or with no time saved, it starts full.</summary>
+    public static void Resume(int minutes, float? left, DateTime savedAt, DateTime now)
+    {
+        Start(minutes);
+        var away = now - savedAt;
+        if (!Running || left is not float seconds || away < TimeSpan.Zero || away >= ResumeWithin) return;
+        WindDown.left = Math.Min(seconds, minutes * 60f);
+    }
+
+    /// <summary>Time away after which a restart starts the wind-down full again.</summary>
+    public static readonly TimeSpan ResumeWithin = TimeSpan.FromHours(1);
+
     public static bool Running => !float.IsPositiveInfinity(left);
 
     /// <summary>Seconds of play left; infinity without a timer.</summary>

@@ -36,8 +36,10 @@ public static class ManagerUser
         inMemoryOnly = false;
     }
 
-    static string Folder => Path.Combine(Application.persistentDataPath, "Saves");
-    public static string FilePath => Path.Combine(Folder, "UserInfo" + Main.GameName + ".binary");
+    /// <summary>The playing child's "Saves" folder (child 1's is the data folder's own).</summary>
+    static string Folder => Family.SavesFolder(Family.Current);
+    public static string FileName => "UserInfo" + Main.GameName + ".binary";
+    public static string FilePath => Path.Combine(Folder, FileName);
 
     public static User DataLoad()
     {
@@ -124,6 +126,15 @@ public static class ManagerUser
         Analytics.LogEvent("language_change", ("from", UserInfo.Language), ("to", leng));
         UserInfo.Language = leng;
         DataSave();
+        ManagerSound.UnloadNarrations();
+        ManagerSound.LoadNarrations();
+        OnChangeLenguage?.Invoke();
+    }
+
+    /// <summary>Another child's profile came with another language: its narrations replace the old ones and the
+    /// screens hear of it, as after a change on the language panel (nothing to save: the profile holds it).</summary>
+    public static void LanguageLoaded()
+    {
         ManagerSound.UnloadNarrations();
         ManagerSound.LoadNarrations();
         OnChangeLenguage?.Invoke();

@@ -58,6 +58,7 @@ public sealed class HeadlessHost : IDisposable
     {
         Engine.Frame(FrameTime, input);
         input.keysTapped.Clear();
+        input.typed.Clear();
         if (BuildRenderList) Engine.BuildRenderList(renderList);
     }
 
@@ -147,6 +148,13 @@ public sealed class HeadlessHost : IDisposable
     public void Drag(GameObject go, Vector2 toScreen, float seconds = 0.5f) => Drag(ScreenPointOf(go), toScreen, seconds);
 
     /// <summary>A key pressed this frame and released the next.</summary>
+    /// <summary>Types <paramref name="text"/> in one frame, as the keyboard's text input would ('\b' is a backspace).</summary>
+    public void Type(string text)
+    {
+        input.typed.Append(text);
+        Step();
+    }
+
     public void PressKey(KeyCode key)
     {
         input.keysHeld.Add(key);

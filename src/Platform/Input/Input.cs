@@ -22,6 +22,8 @@ public sealed class InputState
     public readonly HashSet<KeyCode> keysHeld = new();
     /// <summary>Keys pressed and released within one frame still count as pressed.</summary>
     public readonly HashSet<KeyCode> keysTapped = new();
+    /// <summary>Text typed since the last frame, in order; a backspace is '\b'.</summary>
+    public readonly System.Text.StringBuilder typed = new();
 }
 
 /// <summary>The game's view of the input: the pointer as mouse button 0 and one touch, and the keys.</summary>
@@ -36,19 +38,25 @@ public static class Input
     public static Vector3 mousePosition { get; private set; }
     public static Vector2 pointerDelta { get; private set; }
 
+    /// <summary>The text typed this frame ("" when none); a backspace is '\b'.</summary>
+    public static string inputString { get; private set; } = "";
+
     internal static void Reset()
     {
         held.Clear(); down.Clear(); up.Clear();
         pointerHeld = pointerWentDown = pointerWentUp = false;
         mousePosition = Vector3.Zero;
         pointerDelta = Vector2.Zero;
+        inputString = "";
     }
 
     internal static void BeginFrame(InputState s)
     {
         down.Clear();
         up.Clear();
-        if (s == null) { pointerWentDown = pointerWentUp = false; pointerDelta = Vector2.Zero; return; }
+        if (s == null) { pointerWentDown = pointerWentUp = false; pointerDelta = Vector2.Zero; inputString = ""; return; }
+        // A frame without typing (nearly all of them) makes no string.
+        inputString = s.typed.Length == 0 ? "" : s.typed.ToString();
         foreach (var k in s.keysHeld) if (!held.Contains(k)) down.Add(k);
         foreach (var k in s.keysTapped) if (!held.Contains(k)) down.Add(k);
         foreach (var k in held) if (!s.keysHeld.Contains(k)) up.Add(k);

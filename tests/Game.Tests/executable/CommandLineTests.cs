@@ -33,6 +33,10 @@ public class CommandLineTests : IDisposable
         { "missing script", new[] { "--headless", "--script", "{dir}/none.txt" }, "script" },
         { "option without its value", new[] { "--headless", "--scene" }, "--scene" },
         { "unknown option", new[] { "--fly" }, "--fly" },
+        { "child number zero", new[] { "--headless", "--quit-after", "1", "--profile", "0" }, "--profile" },
+        { "child number five", new[] { "--headless", "--quit-after", "1", "--profile", "5" }, "--profile" },
+        { "child not a number", new[] { "--headless", "--quit-after", "1", "--profile", "two" }, "--profile" },
+        { "child not in the family", new[] { "--headless", "--quit-after", "1", "--data-dir", "{dir}/family", "--profile", "3" }, "no child 3" },
     };
 
     [Theory]
@@ -42,6 +46,7 @@ public class CommandLineTests : IDisposable
         File.WriteAllText(In("a-file"), "not a folder");
         File.WriteAllText(In("nan.txt"), "0 tap 10 10\nNaN tap 20 20\n5 quit\n");
         File.WriteAllText(In("inf.txt"), "0 tap Infinity 10\n");
+        WriteFamily(In("family"));
         var run = Executable.Run(args.Select(a => a.Replace("{dir}", dir)), In("home"));
         Assert.False(run.TimedOut, name + ": never exited");
         Assert.NotEqual(0, run.ExitCode);
@@ -49,6 +54,27 @@ public class CommandLineTests : IDisposable
         Assert.True(lines.Length == 1, name + ": expected one line, got:\n" + run.Error);
         Assert.Contains(named, lines[0]);
         Assert.DoesNotContain("   at ", run.Out + run.Error);
+    }
+
+    /// <summary>A family of children 1 and 2 in <paramref name="data"/>.</summary>
+    static void WriteFamily(string data)
+    {
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, Family.FileName), "{\"kind\":\"brivelton-family\",\"version\":1,\"children\":"
+            + "[{\"slot\":1,\"picture\":\"Marlo\",\"name\":\"\"},{\"slot\":2,\"picture\":\"Ruvo\",\"name\":\"Ana\"}]}");
+    }
+
+    [Fact]
+    public void AChildOfTheFamilyPlaysFromTheStartInTheirOwnFolder()
+    {
+        string data = In("data");
+        WriteFamily(data);
+        var run = Executable.Run(new[] { "--headless", "--quit-after", "9", "--profile", "2", "--data-dir", data }, In("home"));
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("playing as child 2 of 2", run.Out);
+        Assert.DoesNotContain("   at ", run.Out + run.Error);
+        Assert.True(File.Exists(Path.Combine(data, "Children", "2", "Saves", "UserInfoBrivelton.binary")));
+        Assert.False(File.Exists(Path.Combine(data, "Saves", "UserInfoBrivelton.binary")), "child 1's profile was made");
     }
 
     [Fact]

@@ -32,4 +32,22 @@ public class SessionTests : IDisposable
         Assert.InRange(frames, 110, 130);
         Assert.Equal(0, Time.time);
     }
+
+    [Fact]
+    public void AScriptTypesTextThatTheGameReadsForOneFrame()
+    {
+        using var host = new HeadlessHost();
+        var file = Path.Combine(dir, "typing.txt");
+        File.WriteAllText(file, "0.1 type Ana_Lee\n");
+        var script = ScriptPlayer.Load(file, out var error);
+        Assert.Null(error);
+        var seen = new List<string>();
+        for (int i = 0; i < 20; i++)
+        {
+            script.Apply(Time.unscaledTime, host.Input);
+            host.Step();
+            seen.Add(Input.inputString);
+        }
+        Assert.Equal(new[] { "Ana Lee" }, seen.Where(s => s.Length > 0));
+    }
 }

@@ -108,3 +108,50 @@ public class WindDownTests
         Assert.Equal(15, CornerSettings.WindDownMinutes);
     }
 }
+
+[Collection("Engine")]
+public class WindDownRestartTests
+{
+    /// <summary>Moves the moment the time left was written by <paramref name="minutesAgo"/> minutes into the past.</summary>
+    static void SavedAgo(double minutesAgo)
+    {
+        var json = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Family.FilePath));
+        json["windDown"]["savedAt"] = DateTime.UtcNow.AddMinutes(-minutesAgo).ToString("yyyy-MM-ddTHH:mm:ssZ", System.Globalization.CultureInfo.InvariantCulture);
+        File.WriteAllText(Family.FilePath, json.ToJsonString());
+    }
+
+    [Theory]
+    [InlineData(0, 10 * 60)]
+    [InlineData(59, 10 * 60)]
+    [InlineData(61, 15 * 60)]
+    [InlineData(-30, 15 * 60)]
+    public void ARestartWithinTheHourGoesOnFromWhatWasLeftAndLaterStartsFull(double minutesAway, float left)
+    {
+        using var bed = new MenuBed();
+        bed.Open(WorldMenuScene.Name);
+        CornerSettings.WindDownMinutes = 15;
+        bed.host.FrameTime = Time.maximumDeltaTime;
+        bed.host.RunFor(5 * 60);
+        bed.Open(ChapterPageScene.Name);
+        SavedAgo(minutesAway);
+        bed.Restart();
+        Assert.Equal(15, CornerSettings.WindDownMinutes);
+        Assert.InRange(WindDown.SecondsLeft, left - 3, left);
+    }
+
+    [Fact]
+    public void AGoodNightThatWasDueIsStillDueAfterARestart()
+    {
+        using var bed = new MenuBed();
+        bed.Open(WorldMenuScene.Name);
+        CornerSettings.WindDownMinutes = 15;
+        bed.host.FrameTime = Time.maximumDeltaTime;
+        bed.host.RunFor(15 * 60 + 2);
+        Assert.True(bed.host.RunUntil(() => bed.Scene == GoodNightScene.Name, 10));
+        CornerSettings.Save();
+        bed.Restart();
+        Assert.True(WindDown.Due);
+        Assert.True(bed.host.RunUntil(() => bed.Scene != BootScene.Name, 20));
+        Assert.Equal(GoodNightScene.Name, bed.Scene);
+    }
+}

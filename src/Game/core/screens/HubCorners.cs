@@ -9,7 +9,7 @@ public sealed class HubCorners : MonoBehaviour
     bool seenDropDown;
 
     /// <summary>The scenes before the world menu, where the corners stay hidden.</summary>
-    public static bool IsOpening(string scene) => scene is BootScene.Name or LobbyScene.Name;
+    public static bool IsOpening(string scene) => scene is BootScene.Name or ChildPickerScene.Name or LobbyScene.Name;
 
     /// <summary>The grown-ups' corner and the good-night screen, which have no corner pieces either.</summary>
     public static bool IsQuiet(string scene) => scene is ParentCornerScene.Name or GoodNightScene.Name;

@@ -8,19 +8,7 @@ public static class LobbyScene
 
     public static void Build(Scene scene)
     {
-        UiBuild.Camera(Color.FromBytes(0x9b, 0xd7, 0xf5));
-        var ground = UiBuild.Sprite("Ground", "ui/progress_fill", new Vector3(0, -3.5f, 0), 1f, -5);
-        ground.color = Color.FromBytes(0x7c, 0xc6, 0x5a);
-        ground.drawMode = SpriteDrawMode.Sliced;
-        ground.size = new Vector2(40f, 1.8f);
-        for (int i = 0; i < 3; i++)
-        {
-            var cloud = UiBuild.Sprite("Cloud" + i, "ui/cloud", new Vector3(-5 + i * 5.2f, 2.3f + (i % 2) * 0.5f, 1), 0.9f, -8);
-            var layer = cloud.gameObject.AddComponent<Parallax>();
-            layer.speed = 0.25f + 0.1f * i;
-            layer.direction = new Vector3(-1, 0, 0);
-            layer.spacing = new Vector3(9f, 0, 0);
-        }
+        Meadow();
         var gang = UiBuild.Sprite("Gang", "characters/extra", new Vector3(0, -1.78f, 0), 0.74f, 2);
         gang.gameObject.AddComponent<Animator>().AddState("Float", AnimationClip.Bob(0.08f, 2.2f));
         gang.GetComponent<Animator>().defaultState = "Float";
@@ -43,5 +31,23 @@ public static class LobbyScene
         pulse.defaultState = "Pulse";
 
         UrlButton.Create(canvas.transform, new Vector2(1, 0), new Vector2(-90, 56));
+    }
+
+    /// <summary>The title's sky, grass and drifting clouds (the child picker before it stands in them too).</summary>
+    public static void Meadow()
+    {
+        UiBuild.Camera(Color.FromBytes(0x9b, 0xd7, 0xf5));
+        var ground = UiBuild.Sprite("Ground", "ui/progress_fill", new Vector3(0, -3.5f, 0), 1f, -5);
+        ground.color = Color.FromBytes(0x7c, 0xc6, 0x5a);
+        ground.drawMode = SpriteDrawMode.Sliced;
+        ground.size = new Vector2(40f, 1.8f);
+        for (int i = 0; i < 3; i++)
+        {
+            var cloud = UiBuild.Sprite("Cloud" + i, "ui/cloud", new Vector3(-5 + i * 5.2f, 2.3f + (i % 2) * 0.5f, 1), 0.9f, -8);
+            var layer = cloud.gameObject.AddComponent<Parallax>();
+            layer.speed = 0.25f + 0.1f * i;
+            layer.direction = new Vector3(-1, 0, 0);
+            layer.spacing = new Vector3(9f, 0, 0);
+        }
     }
 }

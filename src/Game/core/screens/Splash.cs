@@ -31,7 +31,7 @@ namespace Menu
             ManagerSound.PlayEffect(quillmooryeah);
             yield return FadeRoutine(White, Clear);
             yield return new WaitForSeconds(4f);
-            ManagerScenes.LoadScene("Lobby");
+            ManagerScenes.LoadScene(Family.SceneAfterSplash);
         }
 
         IEnumerator FadeRoutine(Color from, Color to)
