@@ -27,6 +27,7 @@ public static class ParentCornerScene
         close.name = "Close";
         ((RectTransform)close.transform).anchoredPosition = new Vector2(-width / 2 + 48, 375 - 56);
         close.onClick.AddListener(corner.Close);
+        if (Family.Children.Count > 1) PlayingChild(root, width);
 
         var tabs = new[] { CornerWords.Progress, CornerWords.Settings, CornerWords.Children };
         corner.tabs = new KitButton[tabs.Length];
@@ -49,6 +50,19 @@ public static class ParentCornerScene
         CornerSettingsPage.Build(corner, corner.pages[1].transform, width, lang);
         CornerChildrenPage.Build(canvas.gameObject.AddComponent<CornerChildren>(), corner.pages[2].transform, root, width, lang);
         corner.ShowPage(ParentCorner.lastPage);
+    }
+
+    /// <summary>With more than one child, whose corner this is: their vehicle and name at the top right, on every page.</summary>
+    static void PlayingChild(Transform root, float width)
+    {
+        var child = Family.Get(Family.Current);
+        if (child == null) return;
+        var picture = Kit.Picture(root, Family.PictureArt(child.picture), new Vector2(84, 56), "PlayingChild");
+        picture.rectTransform.anchoredPosition = new Vector2(width / 2 - 66, 375 - 42);
+        var name = Kit.Label(root, CornerChildren.Shown(child), 24, TextLook.Plain, new Vector2(132, 30)).ShrinkToFit();
+        name.name = "PlayingChildName";
+        name.bold = true;
+        name.rectTransform.anchoredPosition = new Vector2(width / 2 - 66, 375 - 88);
     }
 
     static void BuildProgress(Transform page, float width, string lang)

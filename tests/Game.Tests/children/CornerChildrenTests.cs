@@ -123,12 +123,14 @@ public class CornerChildrenTests
         Family.SwitchTo(1);
         bed.Open(ParentCornerScene.Name);
         Assert.Equal("100", Text(bed, "Stars"));
+        Assert.Equal("Child 1", Text(bed, "PlayingChildName"));
         bed.host.Tap(bed.Find("Tab2"));
         bed.host.Tap(bed.Find("Choose2"));
         bed.host.RunFor(0.5f);
         Assert.Equal(ParentCornerScene.Name, bed.Scene);
         Assert.Equal("Kinder", bed.Find("Tab2").GetComponentInChildren<Label>().text);
         Assert.Equal("Spielt gerade", Text(bed, "ChildCard2/PlayingNow"));
+        Assert.Equal("Ana", Text(bed, "PlayingChildName"));
         bed.host.Tap(bed.Find("Tab0"));
         Assert.Equal("2222", Text(bed, "Stars"));
         bed.host.Tap(bed.Find("Close"));
