@@ -106,7 +106,7 @@ public sealed class ParentCorner : MonoBehaviour
     public void AskImport(FoundProfile file)
     {
         importFile = file;
-        importText.text = CornerWords.Get(CornerWords.ImportQuestion).Replace("{0}", file.Path);
+        importText.text = CornerWords.Get(CornerWords.ImportQuestion).Replace("{0}", Path.GetFileName(file.Path));
         Ask(importQuestion);
     }
 

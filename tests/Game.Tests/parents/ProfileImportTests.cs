@@ -164,7 +164,7 @@ public sealed class ProfileImportTests : IDisposable
         bed.host.Tap(bed.Find("File1"));
         bed.host.Step();
         Assert.Null(GameObject.Find("ImportChooser"));
-        Assert.Equal(CornerWords.Get(CornerWords.ImportQuestion, "en").Replace("{0}", older), QuestionText);
+        Assert.Equal(CornerWords.Get(CornerWords.ImportQuestion, "en").Replace("{0}", Path.GetFileName(older)), QuestionText);
         bed.host.Tap(bed.Find("ImportYes"));
         Assert.True(bed.host.RunUntil(() => GameObject.Find("FileStatus") is { } st && st.GetComponent<Label>().text.Length > 0, 3));
         Assert.Equal(mobile.Expected().starsAmount, bed.Profile.starsAmount);
