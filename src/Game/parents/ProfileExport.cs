@@ -44,7 +44,7 @@ public static class ProfileExport
             problem = "there is no profile file at " + source;
             return null;
         }
-        string stem = Path.Combine(Folder, FilePrefix + Application.localTime.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture));
+        string stem = Path.Combine(Folder, FilePrefix + ChildTag() + Application.localTime.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture));
         try
         {
             Directory.CreateDirectory(Folder);
@@ -64,5 +64,15 @@ public static class ProfileExport
         }
         Log.Warning("profile not exported: " + problem);
         return null;
+    }
+
+    /// <summary>With more than one child, whose file it is: their name's letters and digits (nothing else can stand
+    /// in a file name unchecked), or "child" and their number; nothing for a family of one.</summary>
+    static string ChildTag()
+    {
+        if (Family.Children.Count < 2) return "";
+        var child = Family.Get(Family.Current);
+        var letters = new string((child?.name ?? "").Where(char.IsLetterOrDigit).ToArray());
+        return (letters.Length > 0 ? letters : "child" + Family.Current.ToString(CultureInfo.InvariantCulture)) + "-";
     }
 }

@@ -213,6 +213,7 @@ public class FamilyTests
         ManagerUser.FlushSaves();
         var first = File.ReadAllBytes(FirstProfile);
         Family.Add(Characters.Dunn, "");
+        Family.Add(Characters.Kessa, "Ана-Мария/..");
         Family.SwitchTo(2);
         ManagerUser.UserInfo.puzzleLock[4] = true;
         ManagerUser.UserInfo.starsAmount = 9;
@@ -222,6 +223,13 @@ public class FamilyTests
         {
             var exported = ProfileExport.Run(out _);
             Assert.Equal(9, Read(exported).starsAmount);
+            Assert.StartsWith(ProfileExport.FilePrefix + "child2-", Path.GetFileName(exported));
+            Family.SwitchTo(3);
+            // The name's letters tell whose file it is; its slash and dots never reach the path.
+            var named = ProfileExport.Run(out _);
+            Assert.Equal(Path.Combine(Data, "exports"), Path.GetDirectoryName(named));
+            Assert.StartsWith(ProfileExport.FilePrefix + "АнаМария-", Path.GetFileName(named));
+            Family.SwitchTo(2);
             Assert.True(ProgressReset.Run(out var kept, out _));
             Assert.StartsWith(SecondProfile + ProgressReset.KeptInfix, kept);
             Assert.Equal(5000, Read(SecondProfile).starsAmount);
