@@ -43,6 +43,8 @@ public partial class Main : Singleton<Main>
         ManagerMoney.MaximumMoney = MaximumMoney;
         ManagerSound.Init(SoundSource, backgroundMusic, effects, narrations, globalSound);
         if (UserInfo.Muted) ManagerSound.Mute();
+        // The volumes are set now; the corner's level for this child narrows the narrations and effects.
+        CornerSettings.ApplySoundLevel();
         Ratios.Initialize();
         ManagerScenes.Initialize();
         Screen.sleepTimeout = -1;

@@ -35,6 +35,7 @@ public static class CornerFile
             w.WriteBoolean("crossPromotionOff", r.crossPromotionOff);
             w.WriteBoolean("colourAid", r.colourAid);
             w.WriteNumber("windDownMinutes", r.windDownMinutes);
+            w.WriteString("soundLevel", SoundLevelName(r.soundLevel));
             w.WriteEndObject();
             w.WriteStartObject("secondsByDay");
             foreach (var (day, s) in r.secondsByDay.OrderBy(p => p.Key))
@@ -82,10 +83,29 @@ public static class CornerFile
         r.advertsOff = SideFile.Flag(s, "advertsOff", problems);
         r.crossPromotionOff = SideFile.Flag(s, "crossPromotionOff", problems);
         r.colourAid = SideFile.Flag(s, "colourAid", problems);
+        r.soundLevel = ReadSoundLevel(s, problems);
         if (!s.TryGetProperty("windDownMinutes", out var m)) return;
         if (m.ValueKind == JsonValueKind.Number && m.TryGetInt32(out int minutes) && Array.IndexOf(CornerRecord.WindDownChoices, minutes) >= 0)
             r.windDownMinutes = minutes;
         else problems.Add("a wind-down of " + SideFile.Shown(m) + " minutes (off instead)");
+    }
+
+    static string SoundLevelName(SoundLevel level) => level switch
+    {
+        SoundLevel.Off => "off",
+        SoundLevel.Quiet => "quiet",
+        _ => "normal",
+    };
+
+    /// <summary>The sounds' level; normal when the file has none (written before there was one) or an unknown one.</summary>
+    static SoundLevel ReadSoundLevel(JsonElement s, List<string> problems)
+    {
+        if (!s.TryGetProperty("soundLevel", out var v)) return SoundLevel.Normal;
+        if (v.ValueKind == JsonValueKind.String)
+            foreach (var level in CornerRecord.SoundLevels)
+                if (v.GetString() == SoundLevelName(level)) return level;
+        problems.Add("a sound level of " + SideFile.Shown(v) + " (normal instead)");
+        return SoundLevel.Normal;
     }
 
     static void ReadDays(JsonElement days, CornerRecord r, List<string> problems)

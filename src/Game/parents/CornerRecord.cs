@@ -7,6 +7,9 @@ public sealed class CornerRecord
     /// <summary>The wind-down lengths a grown-up can pick, in minutes; 0 is off.</summary>
     public static readonly int[] WindDownChoices = { 0, 15, 30, 45 };
 
+    /// <summary>The loudness choices for the narrations and effects, in the order the corner shows them.</summary>
+    public static readonly SoundLevel[] SoundLevels = { SoundLevel.Off, SoundLevel.Quiet, SoundLevel.Normal };
+
     /// <summary>Days of play kept in the file; older ones are dropped when it is written.</summary>
     public const int DaysKept = 60;
     /// <summary>No day holds more than its own length.</summary>
@@ -16,11 +19,20 @@ public sealed class CornerRecord
     public bool crossPromotionOff;
     public bool colourAid;
     public int windDownMinutes;
+    public SoundLevel soundLevel = SoundLevel.Normal;
 
     /// <summary>Seconds played, by local calendar day.</summary>
     public readonly Dictionary<DateOnly, float> secondsByDay = new();
     /// <summary>Local time each game (by scene name) was last started.</summary>
     public readonly Dictionary<string, DateTime> lastPlayed = new(StringComparer.Ordinal);
+
+    /// <summary>The share of their full volume the narrations and effects play at.</summary>
+    public static float Volume(SoundLevel level) => level switch
+    {
+        SoundLevel.Off => 0f,
+        SoundLevel.Quiet => 0.4f,
+        _ => 1f,
+    };
 
     public float SecondsOn(DateOnly day) => secondsByDay.TryGetValue(day, out var s) ? s : 0f;
 
@@ -51,3 +63,6 @@ public sealed class CornerRecord
         if (old != null) foreach (var day in old) secondsByDay.Remove(day);
     }
 }
+
+/// <summary>How loud the narrations and effects are; the music has its own switch.</summary>
+public enum SoundLevel { Off, Quiet, Normal }

@@ -1,8 +1,8 @@
 /// <summary>
 /// The parent corner's record for the playing child: loaded at boot (and for another child when one is chosen)
-/// beside the child's profile, written after each change of a setting and every minute of play. The colour aid
-/// and the times played are the child's; adverts, our other games and the wind-down are the family's (kept in
-/// the family's file, and written into each child's record as well so the file says what is in force).
+/// beside the child's profile, written after each change of a setting and every minute of play. The colour aid,
+/// the sounds' level and the times played are the child's; adverts, our other games and the wind-down are the
+/// family's (kept in the family's file, and written into each child's record as well so the file says what is in force).
 /// </summary>
 public static class CornerSettings
 {
@@ -50,6 +50,15 @@ public static class CornerSettings
         Record = CornerFile.Load(FilePath);
         // A developer's --colour-aid stays on whatever the file says.
         global::ColourAid.Enabled = developerColourAid || Record.colourAid;
+        ApplySoundLevel();
+    }
+
+    /// <summary>Gives the narrations and effects the child's level, playing ones included; the music is left to its switch.</summary>
+    public static void ApplySoundLevel()
+    {
+        float volume = CornerRecord.Volume(Record.soundLevel);
+        ManagerSound.SetEffectVolume(volume);
+        ManagerSound.SetNarrationVolume(volume);
     }
 
     /// <summary>Writes the child's record and the family's file (with the wind-down's time left).</summary>
@@ -91,6 +100,20 @@ public static class CornerSettings
         {
             global::ColourAid.Enabled = value;
             Set(ref Record.colourAid, value);
+        }
+    }
+
+    /// <summary>How loud the narrations and effects are for this child; takes effect at once.</summary>
+    public static SoundLevel SoundLevel
+    {
+        get => Record.soundLevel;
+        set
+        {
+            if (Array.IndexOf(CornerRecord.SoundLevels, value) < 0 || value == Record.soundLevel) return;
+            Record.soundLevel = value;
+            ApplySoundLevel();
+            Save();
+            Changed?.Invoke();
         }
     }
 

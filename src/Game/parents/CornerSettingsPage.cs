@@ -3,7 +3,9 @@ using System.Numerics;
 /// <summary>The parent corner's settings page: the language on the left, the switches and the wind-down on the right.</summary>
 public static class CornerSettingsPage
 {
-    const float PillW = 118, PillH = 58, RowH = 92;
+    const float PillW = 118, PillH = 58, RowStep = 68;
+    /// <summary>The narrowest the sounds' name gets before their buttons narrow instead.</summary>
+    const float SoundsLabelW = 150;
 
     public static void Build(ParentCorner corner, Transform page, float width, string lang)
     {
@@ -30,24 +32,26 @@ public static class CornerSettingsPage
         rt.anchoredPosition = new Vector2(width / 2 - rightW / 2, 0);
         float y = 280 - 52;
         Switch(corner, rt, "Music", CornerWords.Get(CornerWords.Sound, lang), y, rightW, () => !ManagerSound.MUTED, on => corner.ChooseMusic(on), lang);
-        y -= RowH * 0.85f;
+        y -= RowStep;
+        SoundsRow(corner, rt, y, rightW, lang);
+        y -= RowStep;
         Switch(corner, rt, "Adverts", CornerWords.Get(CornerWords.Adverts, lang), y, rightW, () => !CornerSettings.AdvertsOff,
             on => corner.Choose(() => CornerSettings.AdvertsOff = !on), lang);
         Hint(rt, CornerWords.Get(CornerWords.AdvertsHint, lang), y - 40, rightW);
-        y -= RowH * 1.1f;
+        y -= RowStep + 18;
         Switch(corner, rt, "CrossPromotion", CornerWords.Get(CornerWords.CrossPromotion, lang), y, rightW, () => !CornerSettings.CrossPromotionOff,
             on => corner.Choose(() => CornerSettings.CrossPromotionOff = !on), lang);
-        y -= RowH * 0.85f;
+        y -= RowStep;
         Switch(corner, rt, "ColourAid", CornerWords.Get(CornerWords.ColourAid, lang), y, rightW, () => CornerSettings.ColourAid,
             on => corner.Choose(() => CornerSettings.ColourAid = on), lang);
-        y -= RowH * 0.9f;
+        y -= RowStep;
 
         Heading(rt, CornerWords.Get(CornerWords.WindDownTitle, lang), new Vector2(-rightW / 2 + 20 + (rightW * 0.42f) / 2, y), rightW * 0.42f).alignment = TextAnchor.MiddleLeft;
         corner.timeLeft = Kit.Label(rt, "", 22, TextLook.Plain, new Vector2(rightW * 0.5f, 34)).ShrinkToFit();
         corner.timeLeft.name = "TimeLeft";
         corner.timeLeft.alignment = TextAnchor.MiddleRight;
         corner.timeLeft.rectTransform.anchoredPosition = new Vector2(rightW / 2 - 20 - rightW * 0.25f, y);
-        y -= 62;
+        y -= 60;
         var choices = CornerRecord.WindDownChoices;
         float step = Math.Min(PillW + 12, (rightW - 40) / choices.Length);
         for (int i = 0; i < choices.Length; i++)
@@ -59,7 +63,33 @@ public static class CornerSettingsPage
             b.name = "WindDown_" + minutes;
             corner.choices.Add((b, () => CornerSettings.WindDownMinutes == minutes));
         }
-        Hint(rt, CornerWords.Get(CornerWords.WindDownHint, lang), y - 52, rightW);
+        Hint(rt, CornerWords.Get(CornerWords.WindDownHint, lang), y - 50, rightW);
+    }
+
+    /// <summary>The narrations' and effects' row: off, quiet or normal, beside the music's own switch. On a narrow
+    /// card the buttons narrow and the name goes over two lines.</summary>
+    static void SoundsRow(ParentCorner corner, RectTransform card, float y, float width, string lang)
+    {
+        var levels = CornerRecord.SoundLevels;
+        float pillW = Math.Min(PillW, (width - 40 - SoundsLabelW) / levels.Length - 12);
+        float labelW = width - 40 - levels.Length * (pillW + 12);
+        var label = Kit.Label(card, CornerWords.Get(CornerWords.Sounds, lang), 28, TextLook.Plain, new Vector2(labelW, PillH + 4));
+        label.bold = true;
+        label.bestFit = true;
+        label.maxSize = 28;
+        label.minSize = 18;
+        label.alignment = TextAnchor.MiddleLeft;
+        label.rectTransform.anchoredPosition = new Vector2(-width / 2 + 20 + labelW / 2, y);
+        for (int k = 0; k < levels.Length; k++)
+        {
+            var level = levels[k];
+            string word = level switch { SoundLevel.Off => CornerWords.Off, SoundLevel.Quiet => CornerWords.Quiet, _ => CornerWords.Normal };
+            var b = Pill(card, CornerWords.Get(word, lang), new Vector2(pillW, PillH),
+                new Vector2(width / 2 - 20 - pillW / 2 - (levels.Length - 1 - k) * (pillW + 12), y),
+                () => corner.Choose(() => CornerSettings.SoundLevel = level));
+            b.name = "Sounds_" + level;
+            corner.choices.Add((b, () => CornerSettings.SoundLevel == level));
+        }
     }
 
     /// <summary>The button that starts the child's progress again, its result in words, and the question that comes first.</summary>

@@ -1,8 +1,8 @@
 using System.Numerics;
 
 /// <summary>
-/// The good-night screen's life: the lullaby and the spoken good night, the sheep breathing slowly with its eyes
-/// shut, z's rising from it. For <see cref="QuietSeconds"/> (real time) taps do nothing; after that a tap starts
+/// The good-night screen's life: the lullaby and the spoken good night (both silent with the corner's sounds
+/// off), the sheep breathing slowly with its eyes shut, z's rising from it. For <see cref="QuietSeconds"/> (real time) taps do nothing; after that a tap starts
 /// the wind-down afresh and goes back to the title.
 /// </summary>
 public sealed class GoodNight : MonoBehaviour
@@ -26,7 +26,8 @@ public sealed class GoodNight : MonoBehaviour
     protected override void Start()
     {
         ManagerSound.StopAll();
-        if (lullaby != null) ManagerSound.PlayBackground(lullaby);
+        // With the sounds off the lullaby stays silent too, whatever the music switch says.
+        if (lullaby != null && CornerSettings.SoundLevel != SoundLevel.Off) ManagerSound.PlayBackground(lullaby);
         if (goodNight != null) ManagerSound.PlayNarration(goodNight);
         if (sheep) sheepScale = sheep.localScale;
         Log.Info("good night: the wind-down time is up");
