@@ -43,7 +43,7 @@ public partial class Main : Singleton<Main>
         ManagerMoney.MaximumMoney = MaximumMoney;
         ManagerSound.Init(SoundSource, backgroundMusic, effects, narrations, globalSound);
         if (UserInfo.Muted) ManagerSound.Mute();
-        // The volumes are set now; the corner's level for this child narrows the narrations and effects.
+        // Only now are the volumes set: the corner's level for this child turns the narrations and effects down.
         CornerSettings.ApplySoundLevel();
         Ratios.Initialize();
         ManagerScenes.Initialize();

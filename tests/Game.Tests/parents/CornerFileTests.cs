@@ -31,7 +31,7 @@ public class CornerFileTests : IDisposable
     [Fact]
     public void EverySettingPlayTimeAndLastPlayedComesBackAsWritten()
     {
-        var r = new CornerRecord { advertsOff = true, crossPromotionOff = true, colourAid = true, windDownMinutes = 45 };
+        var r = new CornerRecord { advertsOff = true, crossPromotionOff = true, colourAid = true, windDownMinutes = 45, soundLevel = SoundLevel.Quiet };
         r.AddPlay(Today, 125.5f);
         r.AddPlay(Today.AddDays(-3), 60);
         r.lastPlayed["TidyUp&Clean"] = new DateTime(2026, 3, 14, 18, 30, 5);
@@ -42,6 +42,7 @@ public class CornerFileTests : IDisposable
         var back = CornerFile.Load(path);
         Assert.True(back.advertsOff && back.crossPromotionOff && back.colourAid);
         Assert.Equal(45, back.windDownMinutes);
+        Assert.Equal(SoundLevel.Quiet, back.soundLevel);
         Assert.Equal(125.5f, back.SecondsOn(Today), 1);
         Assert.Equal(60f, back.SecondsOn(Today.AddDays(-3)), 1);
         Assert.Equal(new DateTime(2026, 3, 14, 18, 30, 5), back.LastPlayed("TidyUp&Clean"));
@@ -56,6 +57,7 @@ public class CornerFileTests : IDisposable
         var r = CornerFile.Load(path);
         Assert.False(r.advertsOff || r.crossPromotionOff || r.colourAid);
         Assert.Equal(0, r.windDownMinutes);
+        Assert.Equal(SoundLevel.Normal, r.soundLevel);
         Assert.Empty(r.secondsByDay);
         Assert.DoesNotContain(host.LogLines, l => l.level != LogLevel.Info);
     }
@@ -78,6 +80,7 @@ public class CornerFileTests : IDisposable
         var r = CornerFile.Load(path);
         Assert.False(r.advertsOff);
         Assert.Equal(0, r.windDownMinutes);
+        Assert.Equal(SoundLevel.Normal, r.soundLevel);
         Assert.Contains(host.LogLines, l => l.level == LogLevel.Warning && l.text.Contains(path) && l.text.Contains("kept as"));
         var aside = Assert.Single(Aside());
         Assert.Equal(content, File.ReadAllText(aside));
@@ -100,7 +103,7 @@ public class CornerFileTests : IDisposable
         {
           "kind": "brivelton-parent-corner",
           "version": 7,
-          "settings": { "advertsOff": "yes", "crossPromotionOff": true, "colourAid": 1, "windDownMinutes": 20 },
+          "settings": { "advertsOff": "yes", "crossPromotionOff": true, "colourAid": 1, "windDownMinutes": 20, "soundLevel": "loud" },
           "secondsByDay": { "2026-03-14": 90, "2026-03-13": -5, "yesterday": 10, "2026-03-12": "lots", "2026-03-11": 1e12, "2026-03-10": 30 },
           "lastPlayed": { "Labyrinth": "2026-03-14T10:00:00", "Topos": "soon", "": "2026-03-14T10:00:00", "Racing": 12 },
           "unknown": { "nested": [1, 2] }
@@ -111,12 +114,14 @@ public class CornerFileTests : IDisposable
         Assert.True(r.crossPromotionOff);
         Assert.False(r.colourAid);
         Assert.Equal(0, r.windDownMinutes);
+        Assert.Equal(SoundLevel.Normal, r.soundLevel);
         Assert.Equal(new[] { new DateOnly(2026, 3, 10), new DateOnly(2026, 3, 14) }, r.secondsByDay.Keys.Order());
         Assert.Equal(90f, r.SecondsOn(Today));
         Assert.Equal(new[] { "Labyrinth" }, r.lastPlayed.Keys);
         var warning = Assert.Single(host.LogLines, l => l.level == LogLevel.Warning);
         Assert.Contains("a wind-down of 20 minutes", warning.text);
         Assert.Contains("advertsOff = \"yes\"", warning.text);
+        Assert.Contains("a sound level of \"loud\"", warning.text);
         Assert.Single(Aside());
     }
 

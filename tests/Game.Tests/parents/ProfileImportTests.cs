@@ -66,6 +66,7 @@ public sealed class ProfileImportTests : IDisposable
         var mobile = new ForeignProfileBytes();
         File.WriteAllBytes(Path.Combine(folder, "UserInfoBrivelton.binary"), mobile.Build());
         var before = File.ReadAllBytes(ManagerUser.FilePath);
+        CornerSettings.SoundLevel = SoundLevel.Quiet;
         Pick();
         Assert.Contains("UserInfoBrivelton.binary", QuestionText);
         bed.host.Tap(bed.Find("ImportYes"));
@@ -78,6 +79,8 @@ public sealed class ProfileImportTests : IDisposable
         Assert.Equal(want.puzzleLock, u.puzzleLock);
         Assert.Equal("es", u.Language);
         Assert.True(ManagerSound.MUTED);
+        // The corner's own settings are not the profile's: the sounds' level stays.
+        Assert.Equal(0.4f, ManagerSound.VOLUME_NARRATIONS, 3);
         Assert.Equal(CornerWords.Get(CornerWords.Imported, "es").Replace("{0}", "UserInfoBrivelton.binary"), Status);
         Assert.Equal(before, File.ReadAllBytes(Assert.Single(KeptAside())));
 
@@ -85,6 +88,7 @@ public sealed class ProfileImportTests : IDisposable
         bed.Restart();
         Assert.Equal(want.starsAmount, bed.Profile.starsAmount);
         Assert.Equal("es", bed.Profile.Language);
+        Assert.Equal(0.4f, ManagerSound.VOLUME_NARRATIONS, 3);
     }
 
     public static TheoryData<byte[]> NotProfiles => new()

@@ -28,6 +28,7 @@ public class ProgressResetTests
         using var bed = Played();
         var before = File.ReadAllBytes(ManagerUser.FilePath);
         CornerSettings.CrossPromotionOff = true;
+        CornerSettings.SoundLevel = SoundLevel.Off;
         CornerSettings.Record.AddPlay(CornerSettings.Today, 600);
         CornerSettings.Record.lastPlayed["Labyrinth"] = Application.localTime;
         OpenSettings(bed);
@@ -46,6 +47,8 @@ public class ProgressResetTests
         Assert.Equal("fr", u.Language);
         Assert.True(u.Muted);
         Assert.True(CornerSettings.CrossPromotionOff);
+        Assert.Equal(0f, ManagerSound.VOLUME_EFFECTS);
+        Assert.True(bed.Find("Sounds_Off").GetComponent<KitButton>().Character != null);
         Assert.Equal(600f, CornerSettings.Record.SecondsOn(CornerSettings.Today), 0);
         Assert.Empty(CornerSettings.Record.lastPlayed);
         var kept = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(ManagerUser.FilePath), "*" + ProgressReset.KeptInfix + "*"));
@@ -55,6 +58,7 @@ public class ProgressResetTests
         bed.Restart();
         Assert.Empty(bed.Profile.Scores);
         Assert.Equal("fr", bed.Profile.Language);
+        Assert.Equal(0f, ManagerSound.VOLUME_NARRATIONS);
     }
 
     [Fact]
