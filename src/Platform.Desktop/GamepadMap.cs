@@ -4,7 +4,8 @@ namespace Brivelton.Platform.Desktop;
 
 /// <summary>
 /// A gamepad as the keys the game already reads: the pad and the left stick are the arrows, A is Enter and
-/// B is Escape (back), so the focus ring and the back key work the same with either.
+/// B is back (as Escape, but it never quits: a child's pad must not close the game), so the focus ring and
+/// the back key work the same with either.
 /// </summary>
 internal static class GamepadMap
 {
@@ -25,6 +26,6 @@ internal static class GamepadMap
         if (dpad.Up == ButtonState.Pressed || stick.Y > StickThreshold) keys.Add(KeyCode.UpArrow);
         if (dpad.Down == ButtonState.Pressed || stick.Y < -StickThreshold) keys.Add(KeyCode.DownArrow);
         if (pad.Buttons.A == ButtonState.Pressed) keys.Add(KeyCode.Return);
-        if (pad.Buttons.B == ButtonState.Pressed) keys.Add(KeyCode.Escape);
+        if (pad.Buttons.B == ButtonState.Pressed) keys.Add(KeyCode.GamepadBack);
     }
 }

@@ -76,7 +76,7 @@ public sealed class ChildPicker : MonoBehaviour
     protected override void Update()
     {
         // As on the title: Escape quits, unless it closes a panel.
-        if (chosen || !BackKey.ForScreen) return;
+        if (chosen || !BackKey.QuitsGame) return;
         Log.Info("####### Application quit. Bye!");
         Application.Quit();
     }

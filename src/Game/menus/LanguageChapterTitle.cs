@@ -40,7 +40,7 @@ public class LanguageChapterTitle : MonoBehaviour
     protected override void Update()
     {
         if (Input.GetKeyDown(KeyCode.Space)) Main.Instance?.Collect(1000);
-        if (BackKey.ForScreen)
+        if (BackKey.QuitsGame)
         {
             Log.Info("APLICATION QUITTING...");
             Application.Quit();

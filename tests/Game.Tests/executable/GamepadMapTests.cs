@@ -31,7 +31,7 @@ public class GamepadMapTests
         { Pad(up: ButtonState.Pressed), new[] { KeyCode.UpArrow } },
         { Pad(left: ButtonState.Pressed), new[] { KeyCode.LeftArrow } },
         { Pad(buttons: Buttons.A), new[] { KeyCode.Return } },
-        { Pad(buttons: Buttons.B), new[] { KeyCode.Escape } },
+        { Pad(buttons: Buttons.B), new[] { KeyCode.GamepadBack } },
         { Pad(buttons: Buttons.X | Buttons.Y | Buttons.Start), Array.Empty<KeyCode>() },
     };
 

@@ -102,6 +102,29 @@ public class BackKeyTests
     }
 
     [Fact]
+    public void APadsBackClosesPanelsAndGoesBackButNeverQuits()
+    {
+        using var bed = new MenuBed();
+        bed.OpenPage(1);
+        bed.host.PressKey(KeyCode.GamepadBack);
+        Assert.True(bed.host.RunUntil(() => bed.Scene == WorldMenuScene.Name, 3f), "the pad's back did not lead to the world menu");
+        OpenGate(bed);
+        bed.host.PressKey(KeyCode.GamepadBack);
+        bed.host.Step(2);
+        Assert.False(ParentalControl.parentalControlOpened);
+        foreach (var screen in new[] { WorldMenuScene.Name, "Lobby" })
+        {
+            bed.Open(screen);
+            bed.host.PressKey(KeyCode.GamepadBack);
+            bed.host.Step(2);
+            Assert.False(Application.isQuitting, "the pad quit the game on " + screen);
+            Assert.Equal(screen, bed.Scene);
+        }
+        bed.host.PressKey(KeyCode.Escape);
+        Assert.True(Application.isQuitting, "the keyboard's Escape still quits on the title");
+    }
+
+    [Fact]
     public void EscapeInAGameOverTheLanguagePanelClosesThePanelAndStaysInTheGame()
     {
         using var bed = new MenuBed();

@@ -13,7 +13,7 @@ public sealed class Lobby : MonoBehaviour
     protected override void Update()
     {
         // Escape over an open panel (the parental gate) closes the panel, not the game.
-        if (!BackKey.ForScreen) return;
+        if (!BackKey.QuitsGame) return;
         Log.Info("####### Application quit. Bye!");
         Application.Quit();
     }
