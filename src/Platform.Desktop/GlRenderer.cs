@@ -1,8 +1,10 @@
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using EngineTexture = Brivelton.Platform.Texture2D;
 using GpuTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
 using XnaColor = Microsoft.Xna.Framework.Color;
+using SimdVector = System.Numerics.Vector;
 
 namespace Brivelton.Platform.Desktop;
 
@@ -96,8 +98,10 @@ internal sealed class GlRenderer : IDisposable
             }
             else
             {
-                device.BlendState = b.blend == BlendMode.Additive ? states.Additive : states.Normal;
-                colourEffect.Texture = Gpu(b.texture);
+                var gpu = Gpu(b.texture);
+                device.BlendState = b.blend == BlendMode.Additive ? states.Additive
+                    : IsOpaque(gpu, list, b) ? BlendState.Opaque : states.Normal;
+                colourEffect.Texture = gpu;
                 effect = colourEffect;
             }
             effect.CurrentTechnique.Passes[0].Apply();
@@ -202,7 +206,9 @@ internal sealed class GlRenderer : IDisposable
             }
             if (t.BackendVersion != t.Version)
             {
-                gpu.SetData(t.pixels);
+                var pixels = t.pixels;
+                gpu.SetData(pixels);
+                gpu.Tag = AllOpaque(pixels) ? OpaqueTag : null;
                 t.BackendVersion = t.Version;
                 t.ReleasePixels();
             }
@@ -212,6 +218,37 @@ internal sealed class GlRenderer : IDisposable
         {
             return Refuse(t, e.Message);
         }
+    }
+
+    /// <summary>Marks a GPU texture whose every pixel is fully opaque.</summary>
+    static readonly object OpaqueTag = new();
+
+    /// <summary>True when every pixel's alpha is 255.</summary>
+    static bool AllOpaque(byte[] rgba)
+    {
+        var words = MemoryMarshal.Cast<byte, uint>(rgba);
+        var alpha = new System.Numerics.Vector<uint>(0xFF000000u);
+        int i = 0;
+        for (; i + System.Numerics.Vector<uint>.Count <= words.Length; i += System.Numerics.Vector<uint>.Count)
+            if (!SimdVector.EqualsAll(new System.Numerics.Vector<uint>(words.Slice(i)) & alpha, alpha)) return false;
+        for (; i < words.Length; i++)
+            if ((words[i] & 0xFF000000u) != 0xFF000000u) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// A batch of an opaque texture whose vertices are all fully opaque covers what lies beneath: blending it
+    /// gives its own colours exactly, so it is drawn without blending, which the software driver does in a
+    /// good part of the time.
+    /// </summary>
+    static bool IsOpaque(GpuTexture gpu, RenderList list, in RenderBatch b)
+    {
+        if (!ReferenceEquals(gpu.Tag, OpaqueTag)) return false;
+        var vertices = list.vertices;
+        var indices = list.indices;
+        for (int i = b.firstIndex, end = b.firstIndex + b.indexCount; i < end; i++)
+            if (vertices[indices[i]].color >> 24 != 255) return false;
+        return true;
     }
 
     GpuTexture Refuse(EngineTexture t, string reason)
