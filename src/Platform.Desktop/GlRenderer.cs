@@ -1,8 +1,10 @@
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using EngineTexture = Brivelton.Platform.Texture2D;
 using GpuTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
 using XnaColor = Microsoft.Xna.Framework.Color;
+using SimdVector = System.Numerics.Vector;
 
 namespace Brivelton.Platform.Desktop;
 
@@ -83,21 +85,30 @@ internal sealed class GlRenderer : IDisposable
                 continue;
             }
             if (b.indexCount < 3) continue;
-            bool clipped = b.clipW > 0 && b.clipH > 0;
-            device.RasterizerState = clipped ? states.Clipped : states.Unclipped;
-            if (clipped) device.ScissorRectangle = Scissor(b, toPixelsX, toPixelsY, width, height);
+            var gpu = Gpu(b.texture);
+            bool mask = b.stencil == StencilMode.WriteMask;
+            var full = new Rectangle(0, 0, width, height);
+            var scissor = b.clipW > 0 && b.clipH > 0 ? Scissor(b, toPixelsX, toPixelsY, width, height) : full;
+            if (!mask && b.target == null && ContentBox(gpu, list, b, out float left, out float bottom, out float right, out float top))
+                scissor = Rectangle.Intersect(scissor, ToScissor(left, bottom, right, top, toPixelsX, toPixelsY, width, height));
+            // Nothing of the batch can show.
+            if (scissor.Width <= 0 || scissor.Height <= 0) continue;
+            bool narrowed = scissor != full;
+            device.RasterizerState = narrowed ? states.Clipped : states.Unclipped;
+            if (narrowed) device.ScissorRectangle = scissor;
             device.DepthStencilState = states.For(b.stencil);
             Effect effect;
-            if (b.stencil == StencilMode.WriteMask)
+            if (mask)
             {
                 device.BlendState = states.NoColor;
-                maskEffect.Texture = Gpu(b.texture);
+                maskEffect.Texture = gpu;
                 effect = maskEffect;
             }
             else
             {
-                device.BlendState = b.blend == BlendMode.Additive ? states.Additive : states.Normal;
-                colourEffect.Texture = Gpu(b.texture);
+                device.BlendState = b.blend == BlendMode.Additive ? states.Additive
+                    : IsOpaque(gpu, list, b) ? BlendState.Opaque : states.Normal;
+                colourEffect.Texture = gpu;
                 effect = colourEffect;
             }
             effect.CurrentTechnique.Passes[0].Apply();
@@ -154,6 +165,82 @@ internal sealed class GlRenderer : IDisposable
         return new Rectangle(left, height - top, right - left, top - bottom);
     }
 
+    /// <summary>A box of the render list (origin bottom left) as a scissor box in the back buffer, widened to
+    /// whole pixels and one more on each side so that rounding never cuts a pixel the box touches.</summary>
+    static Rectangle ToScissor(float x0, float y0, float x1, float y1, float sx, float sy, int width, int height)
+    {
+        if (x0 >= x1 || y0 >= y1) return Rectangle.Empty;
+        int left = Math.Clamp((int)MathF.Floor(x0 * sx) - 1, 0, width);
+        int right = Math.Clamp((int)MathF.Ceiling(x1 * sx) + 1, left, width);
+        int bottom = Math.Clamp((int)MathF.Floor(y0 * sy) - 1, 0, height);
+        int top = Math.Clamp((int)MathF.Ceiling(y1 * sy) + 1, bottom, height);
+        return new Rectangle(left, height - top, right - left, top - bottom);
+    }
+
+    /// <summary>
+    /// Where on the screen (render list units) a batch of upright quads samples texels that hold anything: the
+    /// software driver shades every pixel a quad covers, and much of a layered picture's quads is transparent.
+    /// Outside this box the batch samples only zero texels (one texel of margin covers the filtering), and a zero
+    /// premultiplied colour leaves the picture as it is under both blends, so leaving those pixels out changes
+    /// nothing. False when the batch holds anything else (meshes, turned quads): it is drawn whole.
+    /// </summary>
+    static bool ContentBox(GpuTexture gpu, RenderList list, in RenderBatch b, out float left, out float bottom, out float right, out float top)
+    {
+        left = bottom = float.MaxValue;
+        right = top = float.MinValue;
+        if (gpu.Tag is not PixelFacts f || b.indexCount % 6 != 0) return false;
+        if (f.right <= f.left) return true;
+        // The texels that hold anything, as texture coordinates; content touching an edge reaches on for ever,
+        // since coordinates past the edge sample the edge's texels.
+        float u0 = f.left == 0 ? float.NegativeInfinity : (f.left - 1f) / gpu.Width;
+        float u1 = f.right == gpu.Width ? float.PositiveInfinity : (f.right + 1f) / gpu.Width;
+        float v0 = f.top == 0 ? float.NegativeInfinity : (f.top - 1f) / gpu.Height;
+        float v1 = f.bottom == gpu.Height ? float.PositiveInfinity : (f.bottom + 1f) / gpu.Height;
+        var vertices = list.vertices;
+        var ix = list.indices;
+        for (int i = b.firstIndex, end = b.firstIndex + b.indexCount; i < end; i += 6)
+        {
+            int q = ix[i];
+            if (ix[i + 1] != q + 1 || ix[i + 2] != q + 2 || ix[i + 3] != q || ix[i + 4] != q + 2 || ix[i + 5] != q + 3) return false;
+            ref var bl = ref vertices[q];
+            ref var br = ref vertices[q + 1];
+            ref var tr = ref vertices[q + 2];
+            ref var tl = ref vertices[q + 3];
+            // Upright: u changes along x only and v along y only.
+            if (bl.y != br.y || tl.y != tr.y || bl.x != tl.x || br.x != tr.x || bl.u != tl.u || br.u != tr.u || bl.v != br.v || tl.v != tr.v)
+                return false;
+            Along(bl.x, br.x, bl.u, br.u, u0, u1, out float xa, out float xb);
+            Along(bl.y, tl.y, bl.v, tl.v, v0, v1, out float ya, out float yb);
+            if (xa >= xb || ya >= yb) continue;
+            left = MathF.Min(left, xa);
+            right = MathF.Max(right, xb);
+            bottom = MathF.Min(bottom, ya);
+            top = MathF.Max(top, yb);
+        }
+        return true;
+    }
+
+    /// <summary>The stretch of the edge from <paramref name="p0"/> to <paramref name="p1"/>, along which the texture
+    /// coordinate runs from <paramref name="c0"/> to <paramref name="c1"/>, where that coordinate lies in
+    /// [<paramref name="lo"/>, <paramref name="hi"/>]; empty (a ≥ b) when nowhere.</summary>
+    static void Along(float p0, float p1, float c0, float c1, float lo, float hi, out float a, out float b)
+    {
+        float t0, t1;
+        if (c0 == c1) (t0, t1) = c0 >= lo && c0 <= hi ? (0f, 1f) : (1f, 0f);
+        else
+        {
+            t0 = (lo - c0) / (c1 - c0);
+            t1 = (hi - c0) / (c1 - c0);
+            if (t0 > t1) (t0, t1) = (t1, t0);
+            t0 = MathF.Max(t0, 0f);
+            t1 = MathF.Min(t1, 1f);
+        }
+        if (t0 >= t1) { a = b = 0; return; }
+        float pa = p0 + t0 * (p1 - p0), pb = p0 + t1 * (p1 - p0);
+        a = MathF.Min(pa, pb);
+        b = MathF.Max(pa, pb);
+    }
+
     void Upload(RenderList list)
     {
         int n = list.vertexCount;
@@ -202,7 +289,11 @@ internal sealed class GlRenderer : IDisposable
             }
             if (t.BackendVersion != t.Version)
             {
-                gpu.SetData(t.pixels);
+                var pixels = t.pixels;
+                gpu.SetData(pixels);
+                var facts = gpu.Tag as PixelFacts ?? new PixelFacts();
+                facts.Measure(pixels, t.width, t.height);
+                gpu.Tag = facts;
                 t.BackendVersion = t.Version;
                 t.ReleasePixels();
             }
@@ -212,6 +303,60 @@ internal sealed class GlRenderer : IDisposable
         {
             return Refuse(t, e.Message);
         }
+    }
+
+    /// <summary>What the renderer learnt of an uploaded texture's pixels (kept on the GPU texture and reused
+    /// when it is uploaded again).</summary>
+    sealed class PixelFacts
+    {
+        /// <summary>Every pixel's alpha is 255.</summary>
+        public bool opaque;
+        /// <summary>The texels that hold anything (not all zero); right and bottom exclusive, empty when right ≤ left.</summary>
+        public int left, top, right, bottom;
+
+        public void Measure(byte[] rgba, int width, int height)
+        {
+            var words = MemoryMarshal.Cast<byte, uint>(rgba);
+            opaque = AllOpaque(words);
+            (left, top, right, bottom) = (width, -1, 0, 0);
+            for (int y = 0; y < height; y++)
+            {
+                var row = words.Slice(y * width, width);
+                int first = row.IndexOfAnyExcept(0u);
+                if (first < 0) continue;
+                if (top < 0) top = y;
+                bottom = y + 1;
+                left = Math.Min(left, first);
+                right = Math.Max(right, row.LastIndexOfAnyExcept(0u) + 1);
+            }
+            if (top < 0) (left, top, right, bottom) = (0, 0, 0, 0);
+        }
+
+        static bool AllOpaque(ReadOnlySpan<uint> words)
+        {
+            var alpha = new System.Numerics.Vector<uint>(0xFF000000u);
+            int i = 0;
+            for (; i + System.Numerics.Vector<uint>.Count <= words.Length; i += System.Numerics.Vector<uint>.Count)
+                if (!SimdVector.EqualsAll(new System.Numerics.Vector<uint>(words.Slice(i)) & alpha, alpha)) return false;
+            for (; i < words.Length; i++)
+                if ((words[i] & 0xFF000000u) != 0xFF000000u) return false;
+            return true;
+        }
+    }
+
+    /// <summary>
+    /// A batch of an opaque texture whose vertices are all fully opaque covers what lies beneath: blending it
+    /// gives its own colours exactly, so it is drawn without blending, which the software driver does in a
+    /// good part of the time.
+    /// </summary>
+    static bool IsOpaque(GpuTexture gpu, RenderList list, in RenderBatch b)
+    {
+        if (gpu.Tag is not PixelFacts { opaque: true }) return false;
+        var vertices = list.vertices;
+        var indices = list.indices;
+        for (int i = b.firstIndex, end = b.firstIndex + b.indexCount; i < end; i++)
+            if (vertices[indices[i]].color >> 24 != 255) return false;
+        return true;
     }
 
     GpuTexture Refuse(EngineTexture t, string reason)

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Security.Cryptography;
 using System.Text;
 using Brivelton.Platform;
 
@@ -113,7 +112,7 @@ public static class SoundBank
     static string Key(SoundRecipe recipe)
     {
         var text = recipe.Name + "|" + Synth.Dsp.SampleRate + "|" + recipe.Render.Method.Module.ModuleVersionId + "|" + typeof(SoundBank).Module.ModuleVersionId;
-        return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text)), 0, 8).ToLowerInvariant();
+        return StableHash.Hex(StableHash.Of(text), 16).ToLowerInvariant();
     }
 
     /// <summary>Renders, in the background and one at a time, every music clip (or every clip) the disk does not

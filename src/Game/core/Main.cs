@@ -260,7 +260,7 @@ public partial class Main : Singleton<Main>
         if (!starsText) return;
         StartCoroutine(Routines.DoWhile(duration, t =>
         {
-            if (starsText) starsText.text = ((int)(from + (to - from) * Mathf.Clamp01(t))).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (starsText) starsText.text = NumberText.Of((int)(from + (to - from) * Mathf.Clamp01(t)));
         }));
         starsText.GetComponent<Animator>()?.Play("StarsTextGet");
     }

@@ -92,7 +92,7 @@ public static class ManagerUser
     {
         if (UserInfo == null) return;
         OnDataSave?.Invoke();
-        if (!inMemoryOnly) ProfileWriter.Queue(UserNrbfWriter.ToBytes(UserInfo), FilePath);
+        if (!inMemoryOnly) ProfileWriter.Queue(UserNrbfWriter.Encode(UserInfo), FilePath);
     }
 
     /// <summary>Waits until every save asked for is on disk (before quitting).</summary>

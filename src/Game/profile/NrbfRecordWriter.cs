@@ -140,10 +140,12 @@ internal sealed class NrbfRecordWriter
         output.Write(objectId);
         output.Write(className);
         output.Write(members.Count);
-        foreach (var member in members) output.Write(member.Name);
-        foreach (var member in members) output.Write((byte)member.Kind);
-        foreach (var member in members)
+        // Indexed loops: an enumerator of the list would be allocated at every save.
+        for (int i = 0; i < members.Count; i++) output.Write(members[i].Name);
+        for (int i = 0; i < members.Count; i++) output.Write((byte)members[i].Kind);
+        for (int i = 0; i < members.Count; i++)
         {
+            var member = members[i];
             switch (member.Kind)
             {
                 case NrbfMemberKind.Primitive:

@@ -49,20 +49,34 @@ internal sealed class UserNrbfWriter
         NrbfMember.Of(nameof(Score.counter), NrbfPrimitive.Int32),
     };
 
+    /// <summary>An object referenced and not yet written: what it is, its id, the value.</summary>
+    enum Deferred : byte { Int32List, ScoreList, Int32Items, ScoreItems, BooleanItems, Score }
+
+    readonly record struct Pending(Deferred Kind, int Id, object Value);
+
+    readonly MemoryStream buffer = new();
     readonly NrbfRecordWriter records;
-    readonly Queue<Action> referenced = new();
-    int nextId = LibraryId + 1;
+    readonly Queue<Pending> referenced = new();
+    int nextId;
     int scoreMetadataId;
 
-    UserNrbfWriter(Stream stream) => records = new NrbfRecordWriter(stream);
+    /// <summary>Each thread's writer, kept so that saving again reuses its buffers.</summary>
+    [ThreadStatic, ProcessWide("buffers kept for the next saves")] static UserNrbfWriter reused;
 
-    public static void Write(User user, Stream stream) => new UserNrbfWriter(stream).WriteGraph(user);
+    UserNrbfWriter() => records = new NrbfRecordWriter(buffer);
 
-    public static byte[] ToBytes(User user)
+    public static byte[] ToBytes(User user) => Encode(user).ToArray();
+
+    /// <summary>The encoded graph in this thread's reused buffer: valid until the thread encodes again.</summary>
+    public static ReadOnlySpan<byte> Encode(User user)
     {
-        using var buffer = new MemoryStream();
-        Write(user, buffer);
-        return buffer.ToArray();
+        var w = reused ??= new UserNrbfWriter();
+        w.buffer.SetLength(0);
+        w.referenced.Clear();
+        w.nextId = LibraryId + 1;
+        w.scoreMetadataId = 0;
+        w.WriteGraph(user);
+        return w.buffer.GetBuffer().AsSpan(0, (int)w.buffer.Length);
     }
 
     void WriteGraph(User user)
@@ -73,14 +87,14 @@ internal sealed class UserNrbfWriter
         StringMember(user.Name);
         StringMember(user.Language);
         records.Int32(user.Money);
-        ReferenceMember(user.UnlockedGames, WriteInt32List);
-        ReferenceMember(user.Scores, WriteScoreList);
-        ReferenceMember(user.puzzleLock, records.BooleanArray);
+        ReferenceMember(user.UnlockedGames, Deferred.Int32List);
+        ReferenceMember(user.Scores, Deferred.ScoreList);
+        ReferenceMember(user.puzzleLock, Deferred.BooleanItems);
         records.Boolean(user.FirstTime);
         records.Boolean(user.Muted);
         records.Boolean(user.Advertisment);
         records.Int32(user.starsAmount);
-        while (referenced.Count > 0) referenced.Dequeue()();
+        while (referenced.Count > 0) WriteObject(referenced.Dequeue());
         records.End();
     }
 
@@ -91,7 +105,7 @@ internal sealed class UserNrbfWriter
     }
 
     /// <summary>Writes a reference now and the object itself once the objects referenced before it are written.</summary>
-    void ReferenceMember<T>(T value, Action<int, T> writeObject) where T : class
+    void ReferenceMember(object value, Deferred kind)
     {
         if (value == null)
         {
@@ -100,13 +114,26 @@ internal sealed class UserNrbfWriter
         }
         int id = nextId++;
         records.Reference(id);
-        referenced.Enqueue(() => writeObject(id, value));
+        referenced.Enqueue(new Pending(kind, id, value));
+    }
+
+    void WriteObject(Pending p)
+    {
+        switch (p.Kind)
+        {
+            case Deferred.Int32List: WriteInt32List(p.Id, (List<int>)p.Value); break;
+            case Deferred.ScoreList: WriteScoreList(p.Id, (List<Score>)p.Value); break;
+            case Deferred.Int32Items: records.Int32Array(p.Id, (List<int>)p.Value); break;
+            case Deferred.ScoreItems: WriteScoreArray(p.Id, (List<Score>)p.Value); break;
+            case Deferred.BooleanItems: records.BooleanArray(p.Id, (bool[])p.Value); break;
+            default: WriteScore(p.Id, (Score)p.Value); break;
+        }
     }
 
     void WriteInt32List(int id, List<int> list)
     {
         records.SystemClassRecord(id, Int32ListClass, Int32ListMembers);
-        ReferenceMember(list, records.Int32Array);
+        ReferenceMember(list, Deferred.Int32Items);
         records.Int32(list.Count);
         records.Int32(0);
     }
@@ -114,7 +141,7 @@ internal sealed class UserNrbfWriter
     void WriteScoreList(int id, List<Score> list)
     {
         records.SystemClassRecord(id, ScoreListClass, ScoreListMembers);
-        ReferenceMember(list, WriteScoreArray);
+        ReferenceMember(list, Deferred.ScoreItems);
         records.Int32(list.Count);
         records.Int32(0);
     }
@@ -122,7 +149,7 @@ internal sealed class UserNrbfWriter
     void WriteScoreArray(int id, List<Score> scores)
     {
         records.ClassArray(id, scores.Count, nameof(Score), LibraryId);
-        foreach (var score in scores) ReferenceMember(score, WriteScore);
+        foreach (var score in scores) ReferenceMember(score, Deferred.Score);
     }
 
     void WriteScore(int id, Score score)

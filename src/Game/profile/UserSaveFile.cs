@@ -33,10 +33,10 @@ internal static class UserSaveFile
     internal static void Reset() => lastFailure = null;
 
     /// <summary>Writes <paramref name="user"/> to <paramref name="path"/>; false (and an error logged once per kind) when the disk refuses.</summary>
-    public static bool Save(User user, string path) => Save(UserNrbfWriter.ToBytes(user), path);
+    public static bool Save(User user, string path) => Save(UserNrbfWriter.Encode(user), path);
 
     /// <summary>Writes an encoded profile to <paramref name="path"/>; false (and an error logged once per kind) when the disk refuses.</summary>
-    public static bool Save(byte[] encoded, string path)
+    public static bool Save(ReadOnlySpan<byte> encoded, string path)
     {
         string temp = path + TempSuffix;
         try

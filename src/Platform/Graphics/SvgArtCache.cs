@@ -1,7 +1,6 @@
 using System.Buffers.Binary;
 using System.Globalization;
 using System.IO.Compression;
-using System.Security.Cryptography;
 using System.Text;
 
 namespace Brivelton.Platform;
@@ -24,14 +23,14 @@ internal static class SvgArtCache
 
     static string Folder => SvgRasterizer.CacheFolder ?? Path.Combine(Application.temporaryCachePath, "art");
 
-    public static string ContentHash(byte[] content) => Convert.ToHexString(SHA256.HashData(content));
+    public static string ContentHash(byte[] content) => StableHash.Hex(StableHash.Of(content));
 
     public static string PartKey(string contentHash, float scale, string groupId) =>
         Hash(contentHash + "|" + scale.ToString("R", CultureInfo.InvariantCulture) + "|" + (groupId == null ? "" : "#" + groupId) + "|" + FormatVersion);
 
     public static string InfoKey(string contentHash) => Hash(contentHash + "|info|" + FormatVersion);
 
-    static string Hash(string text) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text)), 0, 16);
+    static string Hash(string text) => StableHash.Hex(StableHash.Of(text));
 
     static string FileFor(string key) => Path.Combine(Folder, key + ".art");
 

@@ -95,7 +95,8 @@ public static class PictureDecoder
     {
         error = null;
         float scale = Resources.ArtScale;
-        var key = SvgArtCache.PartKey(SvgArtCache.ContentHash(bytes), scale, "downloaded picture " + fit.Width + "x" + fit.Height);
+        // Keys of their own: a drawing from outside crafted to collide can only meet other downloaded drawings.
+        var key = "downloaded-" + SvgArtCache.PartKey(SvgArtCache.ContentHash(bytes), scale, "downloaded picture " + fit.Width + "x" + fit.Height);
         var part = SvgArtCache.TryLoadPart(key, name);
         if (part?.texture == null || part.width <= 0)
         {

@@ -1,3 +1,6 @@
+using Brivelton.Game.Profile;
+using Brivelton.Game.Tests.Profile;
+
 namespace Brivelton.Game.Tests;
 
 [Collection("Engine")]
@@ -54,6 +57,27 @@ public class ManagerUserTests : IDisposable
         ManagerUser.DataErase();
         ManagerUser.FlushSaves();
         Assert.False(File.Exists(ManagerUser.FilePath));
+    }
+
+    /// <summary>The writer keeps its buffers between saves: snapshots growing past them and then shrinking again
+    /// still reach the file whole, each save ending with the file holding the state it was asked for.</summary>
+    [Fact]
+    public void SavesOfAGrowingThenShrinkingProfileLeaveTheLastStateWhole()
+    {
+        var user = ManagerUser.DataLoad();
+        for (int i = 0; i < 300; i++)
+        {
+            user.Scores.Add(new Score("level " + i, i, 1));
+            ManagerUser.DataSave();
+        }
+        ManagerUser.FlushSaves();
+        ProfileSamples.AssertSame(user, UserSaveFile.Load(ManagerUser.FilePath));
+
+        user.Scores.RemoveRange(10, 290);
+        user.Name = "after";
+        ManagerUser.DataSave();
+        ManagerUser.FlushSaves();
+        ProfileSamples.AssertSame(user, UserSaveFile.Load(ManagerUser.FilePath));
     }
 
     [Fact]

@@ -63,8 +63,12 @@ public sealed class LabCreator : MonoBehaviour
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(KeyCode.Space) || controller == null || controller.walls == null) return;
-        var grid = controller.walls;
+        if (Input.GetKeyDown(KeyCode.Space) && controller != null && controller.walls != null) PrintMaze(controller.walls);
+    }
+
+    // Apart from Update: the lambda's captured grid would be allocated on every frame.
+    void PrintMaze(Wall[] grid)
+    {
         var text = MazeMap.Describe(columns, rows, (x, y) =>
         {
             var cell = grid[x + y * columns];
