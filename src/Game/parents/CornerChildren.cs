@@ -20,7 +20,7 @@ public sealed class CornerChildren : MonoBehaviour
     /// <summary>The child being changed (0 while adding one) and the one asked about.</summary>
     int editing, removing;
     Characters picture;
-    readonly StringBuilder name = new();
+    readonly StringBuilder typedName = new();
     bool caretShown;
 
     [ResetOnHostStart]
@@ -59,7 +59,7 @@ public sealed class CornerChildren : MonoBehaviour
     void Open(int slot, Characters first, string text, string title)
     {
         editing = slot;
-        name.Clear().Append(text);
+        typedName.Clear().Append(text);
         editorTitle.text = title;
         ChoosePicture(first);
         ShowName();
@@ -157,16 +157,16 @@ public sealed class CornerChildren : MonoBehaviour
             if (ch == '\b')
             {
                 // A character outside the basic plane is two chars: both go.
-                int cut = name.Length >= 2 && char.IsLowSurrogate(name[^1]) ? 2 : 1;
-                if (name.Length > 0) name.Length -= Math.Min(cut, name.Length);
+                int cut = typedName.Length >= 2 && char.IsLowSurrogate(typedName[^1]) ? 2 : 1;
+                if (typedName.Length > 0) typedName.Length -= Math.Min(cut, typedName.Length);
                 changed = true;
                 continue;
             }
             if (!System.Text.Rune.TryGetRuneAt(typed, i, out var rune)) continue;
             if (rune.Utf16SequenceLength == 2) i++;
-            if (name.Length + rune.Utf16SequenceLength > Family.MaxNameLength || !Family.CanType(rune)) continue;
-            if (rune.Value == ' ' && (name.Length == 0 || name[^1] == ' ')) continue;
-            name.Append(rune.ToString());
+            if (typedName.Length + rune.Utf16SequenceLength > Family.MaxNameLength || !Family.CanType(rune)) continue;
+            if (rune.Value == ' ' && (typedName.Length == 0 || typedName[^1] == ' ')) continue;
+            typedName.Append(rune.ToString());
             changed = true;
         }
         bool caret = Time.unscaledTime % 1f < 0.6f;
@@ -176,11 +176,11 @@ public sealed class CornerChildren : MonoBehaviour
     void ShowName(bool caret = true)
     {
         caretShown = caret;
-        nameField.text = caret ? name + "|" : name.ToString();
+        nameField.text = caret ? typedName + "|" : typedName.ToString();
     }
 
     /// <summary>The name typed so far.</summary>
-    public string TypedName => name.ToString();
+    public string TypedName => typedName.ToString();
 }
 
 /// <summary>Builds the children page of the parent corner and its two panels (the editor and the remove question).</summary>

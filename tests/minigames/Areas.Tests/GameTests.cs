@@ -46,7 +46,7 @@ public class GameTests
         bed.host.PressKey(KeyCode.S);
         bed.host.Step(2);
         Assert.NotSame(before, c.prefInstance);
-        Assert.Equal(1, c.frame!.GetComponentsInChildren<Painter>().Select(p => p.transform.parent).Distinct().Count());
+        Assert.Single(c.frame!.GetComponentsInChildren<Painter>().Select(p => p.transform.parent).Distinct());
     }
 
     public static TheoryData<string, Action<Controller>> Breakages => new()
