@@ -21,8 +21,11 @@ namespace Menu
         {
             foreground.color = White;
             panel1.SetActive(true);
-            panel2.SetActive(false);
+            // The second page is drawn once under the opaque white, so its texts are rasterized now and not
+            // in the middle of the show.
+            panel2.SetActive(true);
             yield return null;
+            panel2.SetActive(false);
             yield return FadeRoutine(White, Clear);
             yield return new WaitForSeconds(2f);
             yield return FadeRoutine(Clear, White);
