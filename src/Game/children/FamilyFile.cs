@@ -1,5 +1,7 @@
 using System.Globalization;
+using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Unicode;
 
 /// <summary>One child of the family: their place (1 to 4), the cast picture they tap, and a first name ("" for none).</summary>
 public sealed class Child
@@ -48,7 +50,9 @@ public static class FamilyFile
     public static byte[] ToBytes(FamilyRecord r)
     {
         using var stream = new MemoryStream();
-        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        // Names in any script stay readable in the file (only characters JSON or HTML would misread are escaped).
+        var options = new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.Create(UnicodeRanges.All) };
+        using (var w = new Utf8JsonWriter(stream, options))
         {
             w.WriteStartObject();
             w.WriteString("kind", Kind);

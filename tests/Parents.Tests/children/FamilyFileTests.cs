@@ -75,6 +75,9 @@ public class FamilyFileTests : IDisposable
         r.children.Add(new Child(1, Characters.Kessa, "Sō-yeon 소연"));
         r.children.Add(new Child(4, Characters.Heli, "Олег"));
         Assert.True(FamilyFile.Save(r, path));
+        // A grown-up opening the file reads the names as they were typed.
+        Assert.Contains("\"Sō-yeon 소연\"", File.ReadAllText(path));
+        Assert.Contains("\"Олег\"", File.ReadAllText(path));
         var back = FamilyFile.Load(path);
         Assert.Equal(new[] { (1, Characters.Kessa, "Sō-yeon 소연"), (4, Characters.Heli, "Олег") }, back.children.Select(c => (c.slot, c.picture, c.name)));
         Assert.True(back.hasSettings && back.advertsOff && !back.crossPromotionOff);
