@@ -5,6 +5,7 @@ using EngineTexture = Brivelton.Platform.Texture2D;
 using GpuTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using SimdVector = System.Numerics.Vector;
+using UintVector = System.Numerics.Vector<uint>;
 
 namespace Brivelton.Platform.Desktop;
 
@@ -334,10 +335,10 @@ internal sealed class GlRenderer : IDisposable
 
         static bool AllOpaque(ReadOnlySpan<uint> words)
         {
-            var alpha = new System.Numerics.Vector<uint>(0xFF000000u);
+            var alpha = new UintVector(0xFF000000u);
             int i = 0;
-            for (; i + System.Numerics.Vector<uint>.Count <= words.Length; i += System.Numerics.Vector<uint>.Count)
-                if (!SimdVector.EqualsAll(new System.Numerics.Vector<uint>(words.Slice(i)) & alpha, alpha)) return false;
+            for (; i + UintVector.Count <= words.Length; i += UintVector.Count)
+                if (!SimdVector.EqualsAll(new UintVector(words.Slice(i)) & alpha, alpha)) return false;
             for (; i < words.Length; i++)
                 if ((words[i] & 0xFF000000u) != 0xFF000000u) return false;
             return true;

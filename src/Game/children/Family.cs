@@ -71,7 +71,7 @@ public static class Family
         var kept = new StringBuilder();
         foreach (var rune in text.TrimStart().EnumerateRunes())
         {
-            if (kept.Length >= MaxNameLength) break;
+            if (kept.Length + rune.Utf16SequenceLength > MaxNameLength) break;
             if (CanType(rune)) kept.Append(rune.ToString());
         }
         return kept.ToString().TrimEnd();

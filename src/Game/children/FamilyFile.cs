@@ -160,10 +160,7 @@ public static class FamilyFile
         r.hasSettings = true;
         r.advertsOff = SideFile.Flag(s, "advertsOff", problems);
         r.crossPromotionOff = SideFile.Flag(s, "crossPromotionOff", problems);
-        if (!s.TryGetProperty("windDownMinutes", out var m)) return;
-        if (m.ValueKind == JsonValueKind.Number && m.TryGetInt32(out int minutes) && Array.IndexOf(CornerRecord.WindDownChoices, minutes) >= 0)
-            r.windDownMinutes = minutes;
-        else problems.Add("a wind-down of " + SideFile.Shown(m) + " minutes (off instead)");
+        r.windDownMinutes = CornerFile.ReadWindDownMinutes(s, problems);
     }
 
     static void ReadWindDown(JsonElement w, FamilyRecord r, List<string> problems)

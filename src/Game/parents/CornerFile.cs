@@ -84,10 +84,17 @@ public static class CornerFile
         r.crossPromotionOff = SideFile.Flag(s, "crossPromotionOff", problems);
         r.colourAid = SideFile.Flag(s, "colourAid", problems);
         r.soundLevel = ReadSoundLevel(s, problems);
-        if (!s.TryGetProperty("windDownMinutes", out var m)) return;
+        r.windDownMinutes = ReadWindDownMinutes(s, problems);
+    }
+
+    /// <summary>The wind-down's length among the choices; off when the settings have none or another value.</summary>
+    public static int ReadWindDownMinutes(JsonElement s, List<string> problems)
+    {
+        if (!s.TryGetProperty("windDownMinutes", out var m)) return 0;
         if (m.ValueKind == JsonValueKind.Number && m.TryGetInt32(out int minutes) && Array.IndexOf(CornerRecord.WindDownChoices, minutes) >= 0)
-            r.windDownMinutes = minutes;
-        else problems.Add("a wind-down of " + SideFile.Shown(m) + " minutes (off instead)");
+            return minutes;
+        problems.Add("a wind-down of " + SideFile.Shown(m) + " minutes (off instead)");
+        return 0;
     }
 
     static string SoundLevelName(SoundLevel level) => level switch
